@@ -1,0 +1,37 @@
+# Sourced by the top-level scripts: the Debian packages that Parlour needs, and how to get them.
+
+RUN_PACKAGES=(
+  libluajit-5.1-2 lua-cjson lua-lpeg lua-socket lua-compat53
+  fonts-noto-cjk ffmpeg
+  libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
+)
+TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler)
+
+say() { printf '==> %s\n' "$*" >&2; }
+
+# Installs those of the named packages that are missing, or says how to and fails.
+need_packages() {
+  local package missing=() elevate=()
+  if ! command -v dpkg-query >/dev/null; then
+    say "This is not a Debian system. Make sure that it has the equivalents of: $*"
+    return
+  fi
+  for package in "$@"; do
+    [[ $(dpkg-query -W -f='${db:Status-Status}\n' "$package" 2>/dev/null) == *installed* &&
+       $(dpkg-query -W -f='${db:Status-Status}\n' "$package") != not-installed ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  if ((EUID != 0)); then
+    if ! command -v sudo >/dev/null || ! sudo -v; then
+      say "Some packages are missing. Run this as root, then try again:"
+      echo "apt-get update && apt-get install -y --no-install-recommends ${missing[*]}" >&2
+      return 1
+    fi
+    elevate=(sudo)
+  fi
+  say "Installing ${missing[*]}"
+  "${elevate[@]}" apt-get update -qq
+  "${elevate[@]}" env DEBIAN_FRONTEND=noninteractive \
+    apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
