@@ -1,0 +1,59 @@
+namespace Ryl.Basic;
+
+public partial class Seq<T>
+{
+    public void Swap(int indexA, int indexB) => (this[indexA], this[indexB]) = (this[indexB], this[indexA]);
+
+    public Seq<T> SortBy(Comparison<T> compFn) => Clone.SortByX(compFn);
+
+    public Seq<T> SortBy<TKey>(Func<T, TKey> compFn) where TKey : IComparable => Clone.SortByX(compFn);
+
+    public Seq<T> SortByX(Comparison<T> compFn)
+    {
+        QuickSort(compFn, 0, LastIndex);
+        return this;
+    }
+
+    public Seq<T> SortByX<TKey>(Func<T, TKey> compFn) where TKey : IComparable =>
+        SortByX((x, y) => compFn(x).CompareTo(compFn(y)));
+
+    /// <summary>Sorts the positions from <paramref name="left"/> to <paramref name="right"/>. Not stable.</summary>
+    public void QuickSort(Comparison<T> comparison, int left, int right)
+    {
+        while (left < right)
+        {
+            var pivot = this[left + (right - left) / 2];
+            int i = left - 1, j = right + 1;
+            while (true)
+            {
+                while (comparison(this[++i], pivot) < 0)
+                {
+                }
+
+                while (comparison(this[--j], pivot) > 0)
+                {
+                }
+
+                if (i >= j)
+                    break;
+                Swap(i, j);
+            }
+
+            // The range would never shrink.
+            if (i > right || j < left)
+                throw new ArgumentOutOfRangeException(nameof(comparison), "The comparison is not a consistent order.");
+
+            // Only the smaller part recurses, so that no input can overflow the stack.
+            if (i - left < right - j)
+            {
+                QuickSort(comparison, left, i - 1);
+                left = j + 1;
+            }
+            else
+            {
+                QuickSort(comparison, j + 1, right);
+                right = i - 1;
+            }
+        }
+    }
+}

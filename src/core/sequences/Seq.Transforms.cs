@@ -1,0 +1,77 @@
+namespace Ryl.Basic;
+
+public partial class Seq<T>
+{
+    public Seq<T> Reversal => Parse(Count, i => this[LastIndex - i]);
+
+    public Seq<T> Map(Func<T, T> mapFunc) => Map<T>(mapFunc);
+
+    public Seq<ReturnType> Map<ReturnType>(Func<T, ReturnType> mapFn) =>
+        FoldFrom(0, (mapped, item) => mapped.Add(mapFn(item)), new Seq<ReturnType> { Capacity = Count });
+
+    public Seq<T> Filter(Predicate<T> predFn) =>
+        FoldFrom(0, (kept, item) => predFn(item) ? kept.Add(item) : kept, new Seq<T>());
+
+    public Seq<T> FilterX(Predicate<T> predFn) => RemoveX(item => !predFn(item));
+
+    /// <summary>A new sequence without the matching elements. Unlike the list's own overload it changes nothing.</summary>
+    public Seq<T> Remove(Predicate<T> predFn) => Filter(item => !predFn(item));
+
+    public Seq<T> Do(Func<Seq<T>, Seq<T>> SeqFunc) => SeqFunc(Clone);
+
+    public Seq<T> DoX(Func<Seq<T>, Seq<T>> f)
+    {
+        f(this);
+        return this;
+    }
+
+    /// <summary>A copy rotated to the left by <paramref name="num"/>, which must not be negative.</summary>
+    public Seq<T> Scroll(int num) => Parse(Count, i => this[(int)(((long)num + i) % Count)]);
+
+    /// <summary>Full rows only: the elements after the last full row are left out.</summary>
+    public Seq<Seq<T>> Partition(int rowLength)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rowLength);
+        return Seq<Seq<T>>.Parse(Count / rowLength, row => Sub(row * rowLength, rowLength));
+    }
+
+    /// <summary>
+    /// Groups the elements under the text, or the hash code, of their keys, in order of first appearance. It walks with
+    /// <see cref="DoSeq(Action{T})"/> and so carries out pending removals.
+    /// </summary>
+    public Map<string, Seq<T>> Classify(Func<T, IComparable> classifier, bool hashCodeKey)
+    {
+        var classes = new Map<string, Seq<T>>();
+        DoSeq(item =>
+        {
+            var key = classifier(item) ?? throw new InvalidOperationException("The classifier returned no key.");
+            var name = TextForm.Of(hashCodeKey ? key.GetHashCode() : key);
+            classes.AppendValue(name, item, [], (members, member) => members.Add(member));
+        });
+        return classes;
+    }
+
+    /// <summary>Folds each group of elements whose keys have the same hash code into one element.</summary>
+    public Seq<T> MergeBy(Func<T, IComparable> classifier, Func<T, T, T> reduceFunc) =>
+        Classify(classifier, true).ValueSeq.Map<T>(members => members.Reduce(reduceFunc));
+
+    public Seq<ReturnType> MergeWith<ReturnType>(Func<T, T, ReturnType> f, Seq<T> s) => MergeWith<T, ReturnType>(f, s);
+
+    public Seq<ReturnType> MergeWith<TargetType, ReturnType>(
+        Func<T, TargetType, ReturnType> fnAdd2, Seq<TargetType> seqTarget) =>
+        Seq<ReturnType>.Parse(GMath.Min(Count, seqTarget.Count), i => fnAdd2(this[i], seqTarget[i]));
+
+    public Seq<ReturnType> MergeWith<TargetType1, TargetType2, ReturnType>(
+        Func<T, TargetType1, TargetType2, ReturnType> fnAdd3, Seq<TargetType1> seqTarget1, Seq<TargetType2> seqTarget2)
+    {
+        var length = GMath.Min(Count, GMath.Min(seqTarget1.Count, seqTarget2.Count));
+        return Seq<ReturnType>.Parse(length, i => fnAdd3(this[i], seqTarget1[i], seqTarget2[i]));
+    }
+
+    public Seq<T> MergeWithX(Func<T, T, T> f, Seq<T> s)
+    {
+        for (var i = 0; i < Count && i < s.Count; i++)
+            this[i] = f(this[i], s[i]);
+        return this;
+    }
+}
