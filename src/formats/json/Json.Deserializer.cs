@@ -1,0 +1,261 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using Parlour.Formats;
+
+namespace Ryl.Basic;
+
+public partial class Json
+{
+    /// <summary>
+    /// The forgiving JSON reader: stray commas are passed over, unknown escapes vanish, and an object or array that
+    /// makes no sense reads as null. Text after the first value is ignored.
+    /// </summary>
+    public sealed class Deserializer : IDisposable
+    {
+        private const string WORD_BREAK = "{}[],:\"";
+
+        private static readonly SearchValues<char> WordBreaks = SearchValues.Create(WORD_BREAK);
+        private static readonly object True = true;
+        private static readonly object False = false;
+
+        private readonly StringBuilder _unescaped = new();
+        private string json;
+        private int _position;
+        private int _depth;
+
+        private Deserializer(string text) => json = text;
+
+        private enum TOKEN
+        {
+            NONE,
+            CURLY_OPEN,
+            CURLY_CLOSE,
+            SQUARED_OPEN,
+            SQUARED_CLOSE,
+            COLON,
+            COMMA,
+            STRING,
+            NUMBER,
+            TRUE,
+            FALSE,
+            NULL,
+        }
+
+        private bool AtEnd => _position >= json.Length;
+
+        private char PeekChar => AtEnd ? throw new FormatException("The text ends too early.") : json[_position];
+
+        private char NextChar
+        {
+            get
+            {
+                var c = PeekChar;
+                _position++;
+                return c;
+            }
+        }
+
+        private ReadOnlySpan<char> NextWord
+        {
+            get
+            {
+                var start = _position;
+                while (!AtEnd && !IsWordBreak(json[_position]))
+                    _position++;
+                return json.AsSpan(start, _position - start);
+            }
+        }
+
+        /// <summary>The first value of the text: a node, a string, a boxed number or bool, or null.</summary>
+        public static object? Deserialize(string jsonString)
+        {
+            ArgumentNullException.ThrowIfNull(jsonString);
+            using var reader = new Deserializer(jsonString);
+            try
+            {
+                return reader.ParseValue();
+            }
+            catch (FormatException failure)
+            {
+                throw new Exception(
+                    $"Json Deserialize Error : [{jsonString.Length}| {jsonString}] {failure.Message}", failure);
+            }
+        }
+
+        public void Dispose() => json = "";
+
+        private static bool IsWordBreak(char c) => WordBreaks.Contains(c) || char.IsWhiteSpace(c);
+
+        private void EatWhitespace()
+        {
+            while (char.IsWhiteSpace(PeekChar))
+            {
+                if (++_position == json.Length)
+                    return;
+            }
+        }
+
+        private TOKEN NextToken()
+        {
+            EatWhitespace();
+            if (AtEnd)
+                return TOKEN.NONE;
+            return PeekChar switch
+            {
+                '"' => TOKEN.STRING,
+                '-' or (>= '0' and <= '9') => TOKEN.NUMBER,
+                ':' => TOKEN.COLON,
+                '[' => TOKEN.SQUARED_OPEN,
+                '{' => TOKEN.CURLY_OPEN,
+                ',' => Consume(TOKEN.COMMA),
+                ']' => Consume(TOKEN.SQUARED_CLOSE),
+                '}' => Consume(TOKEN.CURLY_CLOSE),
+                _ => NextWord switch
+                {
+                    "true" => TOKEN.TRUE,
+                    "false" => TOKEN.FALSE,
+                    "null" => TOKEN.NULL,
+                    _ => TOKEN.NONE,
+                },
+            };
+        }
+
+        private TOKEN Consume(TOKEN token)
+        {
+            _position++;
+            return token;
+        }
+
+        private object? ParseValue() => ParseByToken(NextToken());
+
+        private object? ParseByToken(TOKEN token) => token switch
+        {
+            TOKEN.CURLY_OPEN or TOKEN.SQUARED_OPEN => ParseNode(token),
+            TOKEN.STRING => ParseString(),
+            TOKEN.NUMBER => ParseNumber(),
+            TOKEN.TRUE => True,
+            TOKEN.FALSE => False,
+            _ => null,
+        };
+
+        private Json? ParseNode(TOKEN opening)
+        {
+            if (++_depth > Nesting.Limit)
+                throw new FormatException(Nesting.TooDeep);
+            _position++;
+            var node = opening == TOKEN.CURLY_OPEN ? ParseObject() : ParseArray();
+            _depth--;
+            return node;
+        }
+
+        private Json? ParseObject()
+        {
+            var node = new Json();
+            while (true)
+            {
+                switch (NextToken())
+                {
+                    case TOKEN.COMMA:
+                        break;
+                    case TOKEN.NONE:
+                        return null;
+                    case TOKEN.CURLY_CLOSE:
+                        return node;
+                    default:
+                        var name = ParseString();
+                        if (NextToken() != TOKEN.COLON)
+                            return null;
+                        _position++;
+                        node[name] = ParseValue();
+                        break;
+                }
+            }
+        }
+
+        private Json? ParseArray()
+        {
+            var node = new Json { isSeq = true };
+            while (true)
+            {
+                switch (NextToken())
+                {
+                    case TOKEN.COMMA:
+                        break;
+                    case TOKEN.NONE:
+                        return null;
+                    case TOKEN.SQUARED_CLOSE:
+                        return node;
+                    case TOKEN.COLON:
+                        throw new FormatException($"A colon stands in place of an array element at {_position}.");
+                    case var token:
+                        node.Add(ParseByToken(token));
+                        break;
+                }
+            }
+        }
+
+        private string ParseString()
+        {
+            _ = NextChar;
+            var run = NextPlainRun();
+            if (AtEnd || NextChar == '"')
+                return run.ToString();
+
+            _unescaped.Clear().Append(run);
+            while (!AtEnd)
+            {
+                if (NextEscaped() is { } escaped)
+                    _unescaped.Append(escaped);
+                _unescaped.Append(NextPlainRun());
+                if (AtEnd || NextChar == '"')
+                    break;
+            }
+
+            return _unescaped.ToString();
+        }
+
+        private ReadOnlySpan<char> NextPlainRun()
+        {
+            var rest = json.AsSpan(_position);
+            var length = rest.IndexOfAny('"', '\\');
+            var run = length < 0 ? rest : rest[..length];
+            _position += run.Length;
+            return run;
+        }
+
+        private char? NextEscaped() => NextChar switch
+        {
+            ('"' or '\\' or '/') and var itself => itself,
+            'b' => '\b',
+            'f' => '\f',
+            'n' => '\n',
+            'r' => '\r',
+            't' => '\t',
+            'u' => (char)((NextHex() << 12) | (NextHex() << 8) | (NextHex() << 4) | NextHex()),
+            _ => null,
+        };
+
+        private int NextHex() => NextChar switch
+        {
+            >= '0' and <= '9' and var digit => digit - '0',
+            >= 'a' and <= 'f' and var digit => digit - 'a' + 10,
+            >= 'A' and <= 'F' and var digit => digit - 'A' + 10,
+            var other => throw new FormatException($"'{other}' is not a hexadecimal digit."),
+        };
+
+        private object ParseNumber()
+        {
+            var word = NextWord;
+            var hasPoint = word.Contains('.');
+            var invariant = CultureInfo.InvariantCulture;
+            if (!hasPoint && long.TryParse(word, NumberStyles.AllowLeadingSign, invariant, out var whole))
+                return whole is > int.MinValue and < int.MaxValue ? (object)(int)whole : whole;
+
+            // The framework also takes words such as -Infinity, which are no numbers here.
+            if (!char.IsLetter(word[^1]) && double.TryParse(word, NumberStyles.Float, invariant, out var real))
+                return Math.Abs(real) < float.MaxValue ? (object)(float)real : real;
+            return hasPoint ? (object)0f : 0;
+        }
+    }
+}
