@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Parlour.Engine;
+
+/// <summary>
+/// A place that assets are loaded from by path, such as a folder or a bundle. Each is decoded once and then shared
+/// until it is unloaded. A file can be loaded as several kinds: a picture is a texture and also a sprite.
+/// </summary>
+public abstract class AssetStore : EngineObject
+{
+    private static readonly ConcurrentDictionary<Type, Func<AssetFile, Asset>> Decoders = [];
+    private static readonly List<AssetStore> Open = [];
+
+    private readonly Dictionary<(string Path, Type Kind), Asset> _loaded = [];
+    private readonly HashSet<(string Path, Type Kind)> _loading = [];
+
+    static AssetStore() => Statics.OnReset(() => OpenStores().ForEach(store => store.DestroyNow()));
+
+    protected AssetStore()
+    {
+        lock (Open)
+            Open.Add(this);
+    }
+
+    /// <summary>Lets go of the loaded assets that nothing else refers to, in every store. It forces a collection.</summary>
+    public static void UnloadUnreferenced()
+    {
+        var candidates = OpenStores().SelectMany(store => store.Loosen()).ToList();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach (var (store, key, reference) in candidates)
+        {
+            if (reference.TryGetTarget(out var asset))
+                store._loaded[key] = asset;
+        }
+    }
+
+    /// <summary>The bytes of a file, or null when the store has none at that path.</summary>
+    public abstract byte[]? ReadBytes(string path);
+
+    /// <summary>The asset, or null: quietly when there is no such file, with an error in the log when it is broken.</summary>
+    public T? Load<T>(string path) where T : Asset => (T?)Load(path, typeof(T));
+
+    /// <inheritdoc cref="Load{T}"/>
+    public Asset? Load(string path, Type kind)
+    {
+        try
+        {
+            return LoadOrThrow(path, kind);
+        }
+        catch (ContentException error)
+        {
+            EngineLog.Error(error.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Like <see cref="Load{T}"/>, but a broken file is a <see cref="ContentException"/>.</summary>
+    public Asset? LoadOrThrow(string path, Type kind)
+    {
+        var key = (path, kind);
+        if (_loaded.TryGetValue(key, out var known) && known.IsAlive)
+            return known;
+        if (!IsAlive || ReadBytes(path) is not { } bytes)
+            return null;
+        if (!_loading.Add(key))
+            throw new ContentException(path, "refers to itself");
+        try
+        {
+            var file = new AssetFile(path, bytes, this);
+            var asset = Decoders.GetOrAdd(kind, FindDecoder)(file);
+            if (asset.Name.Length == 0)
+                asset.Name = file.Name;
+            return _loaded[key] = asset;
+        }
+        finally
+        {
+            _loading.Remove(key);
+        }
+    }
+
+    /// <summary>Loads what one of this store's files refers to, which need not lie in the same store.</summary>
+    public virtual Asset? Resolve(string path, Type kind) => Load(path, kind);
+
+    /// <summary>Forgets the loaded assets, which then outlive the store.</summary>
+    protected void Abandon() => _loaded.Clear();
+
+    protected override void Release()
+    {
+        foreach (var asset in _loaded.Values.ToList())
+            asset.DestroyNow();
+        _loaded.Clear();
+        lock (Open)
+            Open.Remove(this);
+    }
+
+    private static List<AssetStore> OpenStores()
+    {
+        lock (Open)
+            return [.. Open];
+    }
+
+    private List<(AssetStore Store, (string, Type) Key, WeakReference<Asset> Reference)> Loosen()
+    {
+        var loose = _loaded.Select(pair => (this, pair.Key, new WeakReference<Asset>(pair.Value))).ToList();
+        _loaded.Clear();
+        return loose;
+    }
+
+    private static Func<AssetFile, Asset> FindDecoder(Type kind) =>
+        kind.GetMethod(nameof(TextFile.Decode), BindingFlags.Public | BindingFlags.Static, [typeof(AssetFile)])
+            ?.CreateDelegate<Func<AssetFile, Asset>>()
+        ?? (file => throw file.Error($"a {kind.Name} cannot be read from a file"));
+}

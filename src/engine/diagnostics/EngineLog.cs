@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Parlour.Engine;
+
+/// <summary>The engine log. Any thread may write to it.</summary>
+public static class EngineLog
+{
+    private static readonly Lock Gate = new();
+    private static readonly StreamWriter Output = Open(Console.OpenStandardOutput());
+    private static readonly StreamWriter Errors = Open(Console.OpenStandardError());
+    private static bool _inHook;
+
+    static EngineLog() => Statics.OnReset(() => Logged = null);
+
+    /// <summary>Raised for the messages of the main thread, except those that a handler itself writes.</summary>
+    public static event Action<LogEntry>? Logged;
+
+    /// <summary>Where messages go, one at a time. Null sends information to standard output, the rest to standard error.</summary>
+    public static Action<LogEntry>? Sink { get; set; }
+
+    public static void Info(string? message) => Write(new(LogLevel.Info, message ?? ""));
+
+    public static void Warning(string? message) => Write(new(LogLevel.Warning, message ?? ""));
+
+    public static void Error(string? message) => Write(new(LogLevel.Error, message ?? ""));
+
+    /// <summary>Reports an exception at error level; <paramref name="source"/> says whose code threw it.</summary>
+    public static void Exception(Exception error, object? source = null) => Write(new(
+        LogLevel.Error,
+        $"{error.GetType().Name}: {error.Message}{(source is null ? "" : $" (in {source})")}",
+        error.StackTrace ?? ""));
+
+    public static void Write(LogEntry entry)
+    {
+        lock (Gate)
+            (Sink ?? WriteToStandardStreams)(entry);
+        if (Logged is null || !MainThread.IsCurrent || _inHook)
+            return;
+
+        _inHook = true;
+        Guard.Raise(Logged, entry);
+        _inHook = false;
+    }
+
+    private static void WriteToStandardStreams(LogEntry entry)
+    {
+        var (writer, prefix) = entry.Level switch
+        {
+            LogLevel.Info => (Output, ""),
+            LogLevel.Warning => (Errors, "[warning] "),
+            _ => (Errors, "[error] "),
+        };
+        try
+        {
+            writer.WriteLine(prefix + entry.Message + (entry.StackTrace.Length > 0 ? "\n" + entry.StackTrace : ""));
+        }
+        catch (IOException)
+        {
+            // A closed or full stream must not take the game down with it.
+        }
+    }
+
+    private static StreamWriter Open(Stream stream) =>
+        new(stream, new UTF8Encoding(false), bufferSize: 16 * 1024) { AutoFlush = true };
+}

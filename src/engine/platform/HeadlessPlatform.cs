@@ -1,0 +1,35 @@
+namespace Parlour.Engine;
+
+/// <summary>A platform without a display, whose clock, screen and input are in the hands of its owner.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly List<InputEvent> _pending = [];
+
+    public double Now { get; set; }
+
+    public (int Width, int Height) ScreenSize { get; set; } = (1920, 1080);
+
+    /// <summary>The screen's covered edges, as a notch would make them.</summary>
+    public Margins UnsafeEdges { get; set; }
+
+    public Rect SafeArea => Rect.Between(
+        new(UnsafeEdges.Left, UnsafeEdges.Bottom),
+        new(ScreenSize.Width - UnsafeEdges.Right, ScreenSize.Height - UnsafeEdges.Top));
+
+    public bool HasNetwork { get; set; } = true;
+
+    public string Clipboard { get; set; } = "";
+
+    /// <summary>Queues events for the next frame.</summary>
+    public void Inject(params ReadOnlySpan<InputEvent> events) => _pending.AddRange(events);
+
+    public void PollInput(List<InputEvent> events)
+    {
+        events.AddRange(_pending);
+        _pending.Clear();
+    }
+
+    public void EndFrame(int targetFrameRate)
+    {
+    }
+}

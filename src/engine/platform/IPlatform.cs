@@ -1,0 +1,25 @@
+namespace Parlour.Engine;
+
+/// <summary>What the engine needs of the machine: a window on a desktop, or <see cref="HeadlessPlatform"/>.</summary>
+public interface IPlatform
+{
+    /// <summary>The seconds since the app started.</summary>
+    double Now { get; }
+
+    /// <summary>The size of the screen in pixels; either may be 0.</summary>
+    (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>The part of the screen that nothing covers, in pixels.</summary>
+    Rect SafeArea { get; }
+
+    /// <summary>Whether there is a network besides loopback. Asked every frame, so it must be cheap.</summary>
+    bool HasNetwork { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Adds what has happened since the last call, in order.</summary>
+    void PollInput(List<InputEvent> events);
+
+    /// <summary>Shows the frame and waits for the time of the next.</summary>
+    void EndFrame(int targetFrameRate);
+}

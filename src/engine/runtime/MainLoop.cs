@@ -1,0 +1,61 @@
+namespace Parlour.Engine;
+
+/// <summary>Starts the engine on a platform, runs its frames and stops it.</summary>
+public static class MainLoop
+{
+    private static IPlatform? _platform;
+
+    public static IPlatform Platform => _platform ?? throw new InvalidOperationException("The engine is not running.");
+
+    /// <summary>Starts the engine, with the calling thread as its main thread.</summary>
+    public static void Start(IPlatform platform, AppSettings settings)
+    {
+        if (_platform is not null)
+            throw new InvalidOperationException("The engine is running already.");
+        _platform = platform;
+        MainThread.Claim();
+        AppInfo.Settings = settings;
+        Clock.Restart();
+        Preferences.Load();
+    }
+
+    public static void RunFrame()
+    {
+        Clock.BeginFrame();
+        Input.Poll();
+        MainThread.RunContinuations();
+
+        Ticks.Starts.Run(includeNewcomers: true);
+        while (Clock.TakeFixedStep())
+            Ticks.FixedUpdates.Run();
+        Ticks.Updates.Run();
+        Routines.Resume(endOfFrame: false);
+        Tween.AdvanceAll();
+        Ticks.LateUpdates.Run();
+
+        Routines.Resume(endOfFrame: true);
+        Scene.DestroyDoomed();
+        Preferences.Save();
+        Platform.EndFrame(Clock.TargetFrameRate);
+    }
+
+    public static void RunUntilQuit()
+    {
+        while (!AppLifetime.IsQuitting)
+            RunFrame();
+    }
+
+    /// <summary>Tells the components, destroys the scene and resets all process-wide state.</summary>
+    public static void Stop()
+    {
+        if (_platform is null)
+            return;
+        foreach (var component in Scene.ActiveComponents())
+            component.CallAppQuit();
+        Scene.Clear();
+        Preferences.Save();
+        Statics.Reset();
+        MainThread.Resign();
+        _platform = null;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Parlour.Engine;
+
+/// <summary>An event that scripts can listen to, such as a button's click. A listener that fails is only logged.</summary>
+public sealed class Signal
+{
+    private Action? _listeners;
+
+    public void AddListener(Action listener) => _listeners += listener;
+
+    public void RemoveListener(Action listener) => _listeners -= listener;
+
+    public void RemoveAllListeners() => _listeners = null;
+
+    public void Invoke() => Guard.Raise(_listeners);
+}
+
+/// <summary>A <see cref="Signal"/> that carries a value.</summary>
+public sealed class Signal<T>
+{
+    private Action<T>? _listeners;
+
+    public void AddListener(Action<T> listener) => _listeners += listener;
+
+    public void RemoveListener(Action<T> listener) => _listeners -= listener;
+
+    public void RemoveAllListeners() => _listeners = null;
+
+    public void Invoke(T value) => Guard.Raise(_listeners, value);
+}
