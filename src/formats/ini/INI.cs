@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Ryl.Basic;
+
+/// <summary>
+/// An INI text as a tree. Sections and properties are nodes, a dotted header or key names a path of them, and comments
+/// stay with the node that follows.
+/// </summary>
+public sealed partial class INI
+{
+    private int _depth;
+
+    public enum _Type
+    {
+        Prop,
+        Section,
+    }
+
+    /// <summary>A property's whole key as it was written, dots included; for other nodes the step of the path.</summary>
+    public string? Key { get; set; }
+
+    public string? Value { get; set; }
+
+    /// <summary>The node's comments; on the root, those at the end of the text.</summary>
+    public string? Annotate { get; set; }
+
+    /// <summary>The root and the nodes made on the way along a path count as properties without a value.</summary>
+    public _Type Type { get; set; }
+
+    public Dictionary<string, INI> SubNodes { get; } = [];
+
+    public INI? Get(params string[] keys) => GetSub(0, keys);
+
+    /// <summary>The value at a path, converted. A missing node gives the default of the type.</summary>
+    public T? Get<T>(params string[] keys) =>
+        Get(keys) is { } node ? (T?)Convert.ChangeType(node.Value, typeof(T), CultureInfo.InvariantCulture) : default;
+
+    /// <summary>As <see cref="Get{T}"/>, with a dotted path.</summary>
+    public T? Visit<T>(string route) => Get<T>(route.Split('.'));
+
+    public INI? GetSub(int start, string[] keys)
+    {
+        var node = this;
+        foreach (var key in KeysFrom(start, keys))
+        {
+            if (!node.SubNodes.TryGetValue(key, out node))
+                return null;
+        }
+
+        return node;
+    }
+
+    public INI GetOrCreateSub(int start, string[] keys)
+    {
+        var node = this;
+        foreach (var key in KeysFrom(start, keys))
+        {
+            if (!node.SubNodes.TryGetValue(key, out var child))
+                node.SubNodes.Add(key, child = new INI { Key = key, _depth = node._depth + 1 });
+            node = child;
+        }
+
+        return node;
+    }
+
+    private static IEnumerable<string> KeysFrom(int start, string[] keys) => start >= 0 && start < keys.Length
+        ? keys.Skip(start).Select(key => key.Trim())
+        : throw new ArgumentException("At least one key is needed.", nameof(keys));
+}

@@ -1,0 +1,105 @@
+using System.Text;
+using Parlour.Formats;
+using static Parlour.Formats.TextScan;
+
+namespace Ryl.Basic;
+
+public sealed partial class XML
+{
+    public sealed partial class Node
+    {
+        /// <summary>Reads the element whose '&lt;' lies just before the index, and moves the index past it.</summary>
+        public Node(string str, ref int i) : this(str, ref i, depth: 1)
+        {
+        }
+
+        private Node(string str, ref int i, int depth)
+        {
+            if (depth > Nesting.Limit)
+                throw new XMLParsingException(Nesting.TooDeep);
+            Name = ParseAttributes(str, ref i, Attributes, '>', '/');
+            if (str[i] == '/')
+            {
+                i += 2;
+                return;
+            }
+
+            var ahead = ++i;
+            if (PeekNext(str, ref ahead) == '<')
+                ReadChildren(str, ref i, depth);
+            else
+                ReadText(str, ref i);
+        }
+
+        /// <summary>
+        /// The element as text. An offset of 0 or more gives each child a line, and every opening tag the same
+        /// indentation; a negative one leaves that many levels without line breaks.
+        /// </summary>
+        public string Serialize(int lineOffset = 0)
+        {
+            var text = new StringBuilder();
+            Write(text, lineOffset);
+            return text.ToString();
+        }
+
+        public override string ToString() => Serialize(-1);
+
+        private void ReadChildren(string str, ref int i, int depth)
+        {
+            while (EnterTag(str, ref i) != '/')
+            {
+                SubNodes.Add(new Node(str, ref i, depth + 1));
+                SkipSpaces(str, ref i);
+                if (i >= str.Length)
+                    return;
+            }
+
+            ReadClosingTag(str, ref i);
+        }
+
+        private void ReadText(string str, ref int i)
+        {
+            Value = GetValue(str, ref i, '<', '\0', stopOnSpace: false);
+            if (At(str, ++i) != '/')
+                throw InvalidEnding();
+            ReadClosingTag(str, ref i);
+        }
+
+        // The index stands on the tag's '/'.
+        private void ReadClosingTag(string str, ref int i)
+        {
+            i++;
+            SkipSpaces(str, ref i);
+            var endName = GetValue(str, ref i, '>', '\0', stopOnSpace: true);
+            if (endName != Name)
+                throw new XMLParsingException($"Start/end tag name mismatch: {Name} and {endName}");
+            if (PeekNext(str, ref i) != '>')
+                throw InvalidEnding();
+            i++;
+        }
+
+        private XMLParsingException InvalidEnding() => new("Invalid ending on tag " + Name);
+
+        private void Write(StringBuilder text, int lineOffset)
+        {
+            text.Append(' ', 2 * Math.Max(lineOffset, 0)).Append('<').Append(Name);
+            foreach (var (key, value) in Attributes)
+                text.Append($" {key}=\"{value}\"");
+            if (SubNodes.IsEmpty && !Value.Exist())
+            {
+                text.Append("/>");
+                return;
+            }
+
+            var lineEnd = lineOffset < 0 || SubNodes.IsEmpty ? "" : "\n";
+            text.Append('>').Append(lineEnd);
+            foreach (var child in SubNodes)
+            {
+                child.Write(text, lineOffset < 0 ? lineOffset + 1 : lineOffset);
+                text.Append(lineEnd);
+            }
+
+            text.Append($"{Value}</{Name}>");
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Parlour.Formats;
+
+namespace Ryl.Basic;
+
+public sealed partial class XML
+{
+    /// <summary>An element, with its attributes and either its children or its text.</summary>
+    public sealed partial class Node : XMLBase
+    {
+        public string Name { get; set; }
+
+        /// <summary>Null for an element with children, or with only white space between its tags.</summary>
+        public string? Value { get; set; }
+
+        public Seq<Node> SubNodes { get; } = new();
+
+        public Map<string, string> Attributes { get; } = new();
+
+        public string this[string attributeName] => GetAttr(attributeName);
+
+        public Node? GetChild(string nodeName) => GetChild(child => child.Name == nodeName);
+
+        public Node? GetChild(Predicate<Node>? predicate) => predicate is null ? null : SubNodes.Find(predicate);
+
+        public Seq<Node> GetChildren(string nodeName) => GetChildren(child => child.Name == nodeName);
+
+        public Seq<Node> GetChildren(Predicate<Node>? predicate) =>
+            predicate is null ? new() : SubNodes.Filter(predicate);
+
+        public bool HasAttr(string attributeName) => Attributes.ContainsKey(attributeName);
+
+        /// <summary>The attribute's value, or the empty text.</summary>
+        public string GetAttr(string attributeName) => Attributes.GetIfExist(attributeName, "");
+
+        public int GetAttrInt(string name, int defaultValue = 0) => AttributeText.Int(this[name], defaultValue);
+
+        public float GetAttrFloat(string name, float defaultValue = 0) => AttributeText.Float(this[name], defaultValue);
+
+        public bool GetAttrBool(string name, bool defaultValue = false) => AttributeText.Bool(this[name], defaultValue);
+
+        public Seq<string> GetAttrSeq(string name, params char[] splitor) => AttributeText.Pieces(this[name], splitor);
+
+        public Seq<int> GetAttrIntVector(string name, int defaultValue = 0) =>
+            AttributeText.Vector(this[name], defaultValue, AttributeText.Int);
+
+        public Seq<float> GetAttrVector(string name, float defaultValue = 0) =>
+            AttributeText.Vector(this[name], defaultValue, AttributeText.Float);
+
+        public T GetAttrEnum<T>(string name, T defaultValue) where T : struct, Enum =>
+            this[name].TryConvertToEnum(defaultValue);
+
+        /// <summary>Calls the action for every pair of parent and child below the element, parents first.</summary>
+        public void Traversal(Action<Node, Node>? action)
+        {
+            if (action is null)
+                return;
+            for (var i = 0; i < SubNodes.Count; i++)
+            {
+                var child = SubNodes[i];
+                action(this, child);
+                child.Traversal(action);
+            }
+        }
+    }
+}

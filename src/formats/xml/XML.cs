@@ -1,0 +1,37 @@
+namespace Ryl.Basic;
+
+/// <summary>
+/// A document in a small subset of XML: declarations, comments, and elements that hold either children or a text.
+/// There are no entities, CDATA sections or namespaces: every value is read and written as it stands.
+/// </summary>
+public sealed partial class XML : XMLBase
+{
+    /// <exception cref="XMLParsingException">The structure is malformed.</exception>
+    /// <exception cref="IndexOutOfRangeException">The text ends inside a tag or a value.</exception>
+    /// <exception cref="ArgumentException">An attribute is repeated.</exception>
+    public XML(string xmlString)
+    {
+        var i = 0;
+        while (EnterTag(xmlString, ref i) is var kind and ('?' or '!'))
+        {
+            i++;
+            if (kind == '?')
+            {
+                ParseAttributes(xmlString, ref i, Declarations, '?', '>');
+                i += 2;
+            }
+            else
+            {
+                GetValue(xmlString, ref i, '>', '\0', stopOnSpace: false);
+                i++;
+            }
+        }
+
+        Root = new Node(xmlString, ref i);
+    }
+
+    public Node Root { get; }
+
+    /// <summary>The attributes of all the declarations before the root.</summary>
+    public Map<string, string> Declarations { get; } = new();
+}

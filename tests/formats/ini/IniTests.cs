@@ -1,0 +1,74 @@
+using Ryl.Basic;
+
+namespace Parlour.Formats.Tests;
+
+public sealed class IniTests
+{
+    [Fact]
+    public void Comments_stay_with_the_node_that_follows()
+    {
+        var ini = new INI();
+        ini.FromText(new StringReader("""
+            ; top
+            [server]
+            # addr
+            host = "a b"
+            port=80 # usual
+            ; lost with the next line
+            [other] ; no header
+            ; again
+            [ server ]
+            ; end
+            """));
+
+        Assert.Equal(["server"], ini.SubNodes.Keys);
+        Assert.Equal(("; top\n; again\n", "; end\n"), (ini.Get("server")!.Annotate, ini.Annotate));
+        Assert.Equal(["# addr\n", "# usual"], ini.Get("server")!.SubNodes.Values.Select(node => node.Annotate));
+        Assert.Equal((80, 0, null), (ini.Visit<int>("server.port"), ini.Get<int>("none"), ini.Visit<string>("server.x")));
+        Assert.Throws<FormatException>(() => ini.Get<int>("server", " host "));
+    }
+
+    [Theory]
+    [InlineData("k=x=y", null)]
+    [InlineData("k =", null)]
+    [InlineData("k == v\r", "v")]
+    [InlineData("k = \"", "\"")]
+    [InlineData("k = \"open ; comment", "\"open")]
+    [InlineData("k = \"a=b;c#d\"", "a=b;c#d")]
+    [InlineData("k = \"a;b\" ; say \"hi\"", "a;b")]
+    [InlineData("k = \"C:\\new\\\"", "C:\\new\\")]
+    public void A_property_line_has_one_value(string line, string? value) =>
+        Assert.Equal(value, Read(line).Visit<string>("k"));
+
+    [Theory]
+    [InlineData("a b", "a b")]
+    [InlineData("#fff", "\"#fff\"")]
+    [InlineData("a=[b];c", "\"a=[b];c\"")]
+    [InlineData("", "\"\"")]
+    [InlineData(" padded", "\" padded\"")]
+    [InlineData("\"quoted\"", "\"\"quoted\"\"")]
+    [InlineData("%\"%0A\"", "\"%\"%0A\"\"")]
+    [InlineData("a\" ;b", "%\"a%22 ;b\"")]
+    [InlineData("5%\r\n[x]", "%\"5%25%0D%0A[x]\"")]
+    public void Every_value_is_written_so_that_it_reads_back(string value, string written)
+    {
+        var ini = new INI();
+        ini.GetOrCreateSub(0, ["k"]).Value = value;
+        Assert.Equal($"k = {written}\n", ini.ToText());
+        Assert.Equal(value, Read(ini.ToText()).Visit<string>("k"));
+    }
+
+    [Theory]
+    [InlineData("[a]\n; note\n[a.b]\nx=1\n[a]\ny=2", "\n[a]\ny = 2\n; note\n\n[a.b]\nx = 1\n")]
+    [InlineData("p.q.r=1\n[a.b.c]\nx.y=2\n[d]", "p.q.r = 1\n\n[a.b.c]\nx.y = 2\n\n[d]\n")]
+    [InlineData("a=0\na.b=1\n[a]", "a = 0\n\n[a]\nb = 1\n")]
+    public void Properties_come_before_sections_and_dotted_paths_lose_nothing(string text, string written) =>
+        Assert.Equal(written, Read(text).ToString());
+
+    internal static INI Read(string text)
+    {
+        var ini = new INI();
+        ini.FromText(text);
+        return ini;
+    }
+}

@@ -1,0 +1,86 @@
+using Ryl.Basic;
+
+namespace Parlour.Formats.Tests;
+
+public sealed class MarkupNodeTests
+{
+    private readonly KML _node = new("<t:n a=1><c/></t>");
+    private readonly List<string> _heard = [];
+
+    public MarkupNodeTests()
+    {
+        _node.OnTypeChange += (node, type) => _heard.Add($"type {node.Type}>{type}");
+        _node.OnNameChange += (node, name) => _heard.Add($"name {node.Name}>{name}");
+        _node.OnAttrChange += (_, key) => _heard.Add($"attr {key}");
+        _node.OnSubNodesChange += (_, kind, index, _) => _heard.Add($"sub {kind} {index}");
+        _node.OnAssistNodesChange += (_, kind, index, _) => _heard.Add($"assist {kind} {index}");
+        _node.OnCreateSubNodeBegin += (parent, _) => _heard.Add($"begin {parent.SubNodes.Count}");
+        _node.OnCreateSubNodeEnd += (_, child) => _heard.Add($"end '{child}'");
+        _node.OnParseDone += node => _heard.Add($"done {node.inParse}");
+    }
+
+    [Fact]
+    public void Changes_are_reported()
+    {
+        _node.SetTypeAndNameToken(":u::m:ignored").SetTypeAndNameToken("u").SetValue("v").RemoveAttr("absent");
+        _node.RemoveSub(_node.CreateSubNode("<d/>")).CreateAssistNode("[s/]");
+        Assert.False(_node.SetAttrAsyncExist("a", ""));
+        _node.Clear();
+
+        Assert.Equal(
+            "type t>u, name n>m, attr .val, attr absent, begin 1, sub Add 1, end '', sub Remove 1, assist Add 0, " +
+            "attr a, sub Remove -1",
+            string.Join(", ", _heard));
+        Assert.Equal("<u:m [s /]/>", _node.Serialize());
+    }
+
+    [Fact]
+    public void Silent_changes_are_made_all_the_same()
+    {
+        _node.SetType("u", false).SetName("m", false).SetAttr("b", "2", false).RemoveAttr("a", false);
+        _node.SetAttrTag("on", true).RemoveSub(_node.SubNodes[0], false).ReplaceExistSub(new KML(), new KML("<d/>"));
+
+        Assert.Empty(_heard);
+        Assert.False(_node.inParse);
+        Assert.True(_node.InfoEqual(new KML("<u:m on b=2><d/></u>")));
+    }
+
+    [Fact]
+    public void A_parse_silences_changes_unless_they_are_forced_or_removals()
+    {
+        _node.OnCreateSubNodeEnd += (parent, _) =>
+            parent.SetAttr("quiet", "1").SetAttr("forced", "1", force: true).RemoveAttr("a");
+        _node.Parse("<u b=2 [s/]><d/></u>");
+        _node.ClearEvents().Parse("<u><e/></u>").SetAttr("late", "1");
+
+        Assert.Equal(["begin 1", "end 'd'", "attr forced", "attr a", "done False", "done False"], _heard);
+    }
+
+    [Fact]
+    public void Attributes_give_the_default_only_when_missing_or_empty()
+    {
+        var node = new KML("<t bad=12x empty='' f=1.5 yes=TRUE no=false flag v=1,x|_4>text</t>");
+
+        Assert.Equal((0, 7, 7), (node.GetAttrInt("bad", 7), node.GetAttrInt("empty", 7), node.GetAttrInt("none", 7)));
+        Assert.Equal((1.5f, false), (node.GetAttrFloat("f"), node.GetAttrBool("bad", true)));
+        Assert.Equal((null, "", "d"), (node.GetAttr("none"), node.TryGetAttr("none"), node.GetAttrString("flag", "d")));
+        Assert.Equal([1, 0, 9, 4], node.GetAttrIntVector("v", 9));
+        Assert.Equal(["1,x", "", "4"], node.GetAttrSeq("v", '|', '_'));
+        Assert.Empty(node.GetAttrVector("empty"));
+        Assert.Equal(["yes", "flag", "tag"], node.SetAttrTag("tag", true).Attributes.Keys.Where(node.CheckTag));
+        Assert.Equal(("text", "set"), (node.Value, node.SetValue("set").Value));
+    }
+
+    [Fact]
+    public void Temporary_properties_need_a_key_and_travel_with_a_clone()
+    {
+        _node.RemoveTemp("k");
+        _node.ClearTemp();
+        Assert.Null(_node.SetTemp("", 1));
+
+        var kept = _node.SetTemp("k", new object());
+        var clone = _node.Clone;
+        _node.RemoveTemp("k");
+        Assert.Equal((false, kept), (_node.HasTemp("k"), clone.GetTemp("k")));
+    }
+}
