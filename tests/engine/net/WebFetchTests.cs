@@ -1,0 +1,110 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Parlour.Testing;
+
+namespace Parlour.Engine.Tests;
+
+public sealed class WebFetchTests : EngineTest
+{
+    private static readonly byte[] Body = [.. Enumerable.Range(0, 400_000).Select(i => (byte)(i % 251))];
+
+    private string Target => Game.Folder["new/folder/body"];
+
+    [Fact]
+    public void A_body_goes_to_a_file_and_comes_back_from_its_file_address()
+    {
+        using var server = Serving();
+
+        var download = Run(new(server.Url + "body") { TargetFile = Target });
+        var readBack = Run(new(new Uri(Target).AbsoluteUri));
+
+        Assert.Equal((FetchResult.Success, 200, 1), (download.Result, download.StatusCode, download.Progress));
+        Assert.Equal(Body, readBack.Bytes);
+    }
+
+    [Theory]
+    [InlineData(Fault.ServerError, FetchResult.ProtocolError, 500)]
+    [InlineData(Fault.Reset, FetchResult.ConnectionError, 0)]
+    [InlineData(Fault.CutShort, FetchResult.ConnectionError, null)]
+    [InlineData(Fault.Stall, FetchResult.ConnectionError, null)]
+    public void A_failed_transfer_has_its_class_and_leaves_no_file(Fault fault, FetchResult expected, int? status)
+    {
+        using var server = Serving();
+        server.Spoil("body", fault);
+
+        var fetch = Run(new(server.Url + "body")
+        {
+            TargetFile = Target,
+            Timeout = fault == Fault.Stall ? TimeSpan.FromMilliseconds(300) : default,
+        });
+
+        Assert.Equal((expected, status ?? fetch.StatusCode), (fetch.Result, fetch.StatusCode));
+        Assert.NotEmpty(fetch.Error);
+        Assert.False(File.Exists(Target));
+    }
+
+    [Fact]
+    public void An_aborted_transfer_is_out_of_the_way_of_the_next_at_once()
+    {
+        using var server = Serving();
+        server.Spoil("body", Fault.Stall, times: 1);
+        var first = new WebFetch(server.Url + "body") { TargetFile = Target }.Send();
+        Game.RunUntil(() => first.Progress == 0.5f);
+
+        first.Abort();
+        Assert.False(File.Exists(Target));
+        Run(new(server.Url + "body") { TargetFile = Target });
+
+        Assert.Equal(FetchResult.ConnectionError, first.Result);
+        Assert.Equal(Body, File.ReadAllBytes(Target));
+    }
+
+    [Fact]
+    public void A_target_that_cannot_be_written_is_a_processing_error()
+    {
+        using var server = Serving();
+        Game.Folder.Write("new", "a file where a folder should be");
+
+        Assert.Equal(FetchResult.ProcessingError, Run(new(server.Url + "body") { TargetFile = Target }).Result);
+    }
+
+    [Fact]
+    public void A_connection_that_one_hook_accepted_does_not_serve_other_requests()
+    {
+        using var server = Serving(secure: true);
+
+        Assert.True(Run(new(server.Url + "body") { CertificateCheck = new Pinned(server.Certificate!) }).Succeeded);
+        Assert.Equal(FetchResult.ConnectionError, Run(new(server.Url + "body")).Result);
+    }
+
+    [Theory]
+    [InlineData(NetworkReach.LocalArea, "http://127.0.0.1:80/", "http://localhost/")]
+    [InlineData(NetworkReach.None, "http://127.0.0.1:80/", "https://mirror.example/")]
+    [InlineData(NetworkReach.None)]
+    public void Without_a_network_only_loopback_servers_are_reachable(NetworkReach expected, params string[] addresses)
+    {
+        Game.Platform.HasNetwork = false;
+        Reachability.Configure(addresses);
+        Assert.Equal(expected, Reachability.Current);
+    }
+
+    private static LoopbackServer Serving(bool secure = false)
+    {
+        var server = new LoopbackServer(secure);
+        server.Serve("body", Body);
+        return server;
+    }
+
+    private WebFetch Run(WebFetch fetch)
+    {
+        fetch.Send();
+        Game.RunUntil(() => fetch.IsDone);
+        return fetch;
+    }
+
+    private sealed class Pinned(X509Certificate2 expected) : CertificateCheck
+    {
+        public override bool Accepts(X509Certificate2? certificate, SslPolicyErrors standardVerdict) =>
+            certificate?.Thumbprint == expected.Thumbprint;
+    }
+}
