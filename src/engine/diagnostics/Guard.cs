@@ -31,4 +31,18 @@ public static class Guard
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
             Run(handler, argument);
     }
+
+    /// <inheritdoc cref="Raise(Action)"/>
+    public static void Raise<T1, T2>(Action<T1, T2>? handlers, T1 first, T2 second)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+            Run(static call => call.handler(call.first, call.second), (handler, first, second));
+    }
+
+    /// <inheritdoc cref="Raise(Action)"/>
+    public static void Raise<T1, T2, T3>(Action<T1, T2, T3>? handlers, T1 first, T2 second, T3 third)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+            Run(static call => call.handler(call.first, call.second, call.third), (handler, first, second, third));
+    }
 }
