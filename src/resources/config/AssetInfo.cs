@@ -1,0 +1,47 @@
+using System.Globalization;
+using UtilsLib;
+
+namespace Parlour.Resources;
+
+/// <summary>What the configuration says of one asset: its path, which begins below "Assets/", and its bundle.</summary>
+public sealed class AssetInfo
+{
+    public const string SPLITSYMBOL = "_!_";
+
+    public static readonly string[] SplitFunctionDesc = [SPLITSYMBOL];
+
+    public string assetPath = "";
+
+    /// <summary>Null when the configuration names a bundle that it does not list.</summary>
+    public string? ownerBundle;
+
+    /// <summary>
+    /// Reads a path, <see cref="SPLITSYMBOL"/> and a bundle index. Null when one of them is missing; a
+    /// <see cref="FormatException"/> when the index is not a number.
+    /// </summary>
+    public static AssetInfo? CreateAsset(ReadOnlySpan<char> description, AssetBundleConfigData config)
+    {
+        Span<Range> pieces = stackalloc Range[3];
+        if (description.Split(pieces, SPLITSYMBOL, StringSplitOptions.RemoveEmptyEntries) < 2)
+            return null;
+        var index = int.Parse(description[pieces[1]], CultureInfo.InvariantCulture);
+        return new() { assetPath = new(description[pieces[0]]), ownerBundle = config.FindBundleInfo(index)?.name };
+    }
+
+    /// <summary>The asset's element in its folder's array of files.</summary>
+    public string GetAssetData(AssetBundleConfigData config) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{assetPath.AsSpan(assetPath.LastIndexOf('/') + 1)}{SPLITSYMBOL}{config.FindBundleIdx(ownerBundle)}");
+
+    public void SaveToStream(Stream stream)
+    {
+        FilePathMgr.Instance.WriteString(stream, assetPath);
+        FilePathMgr.Instance.WriteString(stream, ownerBundle);
+    }
+
+    public void LoadFromStream(Stream stream)
+    {
+        assetPath = FilePathMgr.Instance.ReadString(stream);
+        ownerBundle = FilePathMgr.Instance.ReadString(stream);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Parlour.Engine;
+
+namespace Parlour.Resources;
+
+/// <summary>Reads and writes the JSON files that people edit. A misspelt or missing member is an error, not a default.</summary>
+public static class SettingsFile
+{
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        NewLine = "\n",
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Any failure is a <see cref="ContentException"/> that names the file.</summary>
+    public static T Read<T>(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Format) ?? throw new JsonException("It is empty.");
+        }
+        catch (JsonException error)
+        {
+            throw new ContentException($"{path}, line {(error.LineNumber ?? 0) + 1}", error.Message.Split(" Path: ")[0]);
+        }
+        catch (Exception error) when (error is ArgumentException || SafeFile.IsFileError(error))
+        {
+            throw new ContentException(path, error.Message);
+        }
+    }
+
+    public static void Write<T>(string path, T settings, bool ownerOnly = false) =>
+        SafeFile.WriteText(path, JsonSerializer.Serialize(settings, Format) + "\n", ownerOnly);
+}
