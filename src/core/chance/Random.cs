@@ -1,6 +1,6 @@
 namespace Ryl.Basic;
 
-/// <summary>The process-wide source of random numbers, for the main thread. An instance is a generator of its own.</summary>
+/// <summary>The main thread's shared source of random numbers. An instance is a generator of its own.</summary>
 public sealed class Random : System.Random
 {
     private static System.Random r = new();

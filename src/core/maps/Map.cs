@@ -68,14 +68,20 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
         get => base[key];
         set
         {
-            ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(this, key);
-            if (Unsafe.IsNullRef(ref held))
+            // A derived map must see its Add called; this class itself gets by with a single lookup.
+            if (GetType() != typeof(Map<TKey, TValue>) && !ContainsKey(key))
             {
                 Add(key, value);
                 return;
             }
 
-            held = value;
+            CollectionsMarshal.GetValueRefOrAddDefault(this, key, out var present) = value;
+            if (!present)
+            {
+                NoteAdded(key, value);
+                return;
+            }
+
             OnChange?.Invoke(key);
             OnSet?.Invoke(key, value);
         }
@@ -119,10 +125,7 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
     public new virtual void Add(TKey key, TValue value)
     {
         base.Add(key, value);
-        if (CacheKeySeq)
-            KeySeq.Add(key);
-        OnChange?.Invoke(key);
-        OnAdd?.Invoke(key, value);
+        NoteAdded(key, value);
     }
 
     /// <summary>Raises its events for an absent key too; <see cref="SafeRemove"/> does not.</summary>
@@ -180,6 +183,15 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
         foreach (var key in KeySeq)
             text.Append($", {{\"{TextForm.Of(key)}\" : \"{TextForm.Of(this[key])}\"}}");
         return text.Append(']').ToString();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteAdded(TKey key, TValue value)
+    {
+        if (CacheKeySeq)
+            KeySeq.Add(key);
+        OnChange?.Invoke(key);
+        OnAdd?.Invoke(key, value);
     }
 
     private Map<TKey, TValue> StoreAppended(TKey key, TValue value)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ryl.Basic;
 
 public partial class Seq<T>
@@ -14,7 +16,7 @@ public partial class Seq<T>
 
     public Seq<T> FilterX(Predicate<T> predFn) => RemoveX(item => !predFn(item));
 
-    /// <summary>A new sequence without the matching elements. Unlike the list's own overload it changes nothing.</summary>
+    /// <summary>A new sequence without the matches. Unlike the list's own overload it changes nothing.</summary>
     public Seq<T> Remove(Predicate<T> predFn) => Filter(item => !predFn(item));
 
     public Seq<T> Do(Func<Seq<T>, Seq<T>> SeqFunc) => SeqFunc(Clone);
@@ -53,8 +55,10 @@ public partial class Seq<T>
 
     /// <summary>Folds each group of elements whose keys have the same hash code into one element.</summary>
     public Seq<T> MergeBy(Func<T, IComparable> classifier, Func<T, T, T> reduceFunc) =>
+        // With the type argument of Map left to inference, the compiler fails to emit the assembly (CS7038).
         Classify(classifier, true).ValueSeq.Map<T>(members => members.Reduce(reduceFunc));
 
+    [OverloadResolutionPriority(1)]
     public Seq<ReturnType> MergeWith<ReturnType>(Func<T, T, ReturnType> f, Seq<T> s) => MergeWith<T, ReturnType>(f, s);
 
     public Seq<ReturnType> MergeWith<TargetType, ReturnType>(
