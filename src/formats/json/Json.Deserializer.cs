@@ -254,7 +254,7 @@ public partial class Json
 
             // The framework also takes words such as -Infinity, which are no numbers here.
             if (!char.IsLetter(word[^1]) && double.TryParse(word, NumberStyles.Float, invariant, out var real))
-                return Math.Abs(real) < float.MaxValue ? (object)(float)real : real;
+                return System.Math.Abs(real) < float.MaxValue ? (object)(float)real : real;
             return hasPoint ? (object)0f : 0;
         }
     }

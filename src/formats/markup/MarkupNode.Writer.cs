@@ -25,7 +25,7 @@ public abstract partial class MarkupNode<TNode>
 
     private void Write(StringBuilder text, int lineOffset)
     {
-        var depth = Math.Max(lineOffset, 0);
+        var depth = int.Max(lineOffset, 0);
         var lineEnd = lineOffset < 0 ? "" : "\n";
         text.Append(' ', OpeningIndent * depth).Append(startQuote);
         WriteLabel(text);

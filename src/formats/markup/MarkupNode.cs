@@ -149,7 +149,7 @@ public abstract partial class MarkupNode<TNode>
     {
         var child = new TNode();
         OnCreateSubNodeBegin?.Invoke(Self, child);
-        SubNodes.Insert(Math.Min(position, SubNodes.Count), child);
+        SubNodes.Insert(int.Min(position, SubNodes.Count), child);
         return child;
     }
 

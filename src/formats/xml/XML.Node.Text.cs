@@ -82,7 +82,7 @@ public sealed partial class XML
 
         private void Write(StringBuilder text, int lineOffset)
         {
-            text.Append(' ', 2 * Math.Max(lineOffset, 0)).Append('<').Append(Name);
+            text.Append(' ', 2 * int.Max(lineOffset, 0)).Append('<').Append(Name);
             foreach (var (key, value) in Attributes)
                 text.Append($" {key}=\"{value}\"");
             if (SubNodes.IsEmpty && !Value.Exist())
