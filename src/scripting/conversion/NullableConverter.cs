@@ -1,0 +1,14 @@
+namespace Parlour.Scripting;
+
+internal sealed class NullableConverter<T> : Converter<T?> where T : struct
+{
+    public override string Describe(LuaState state) => Converter<T>.Instance.Describe(state);
+
+    public override bool TryRead(LuaStack stack, int index, out T? value)
+    {
+        value = Converter<T>.Instance.TryRead(stack, index, out var inner) ? inner : null;
+        return value.HasValue;
+    }
+
+    public override void Push(LuaStack stack, T? value) => stack.Push(value.GetValueOrDefault());
+}

@@ -1,0 +1,154 @@
+-- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
+local release, bareTextOf, bareLogError = ...
+
+local ffi = require("ffi")
+local error, next, pcall, rawequal, rawget, rawset = error, next, pcall, rawequal, rawget, rawset
+local setmetatable, tonumber, tostring, type = setmetatable, tonumber, tostring, type
+local collectgarbage, traceback, find, gmatch = collectgarbage, debug.traceback, string.find, string.gmatch
+local globals, xpcall = _G, xpcall
+
+local runtime = {}
+
+-- A host function that fails returns this marker and a message.
+local FAILED = {}
+runtime.Failed = FAILED
+runtime.Proxies = setmetatable({}, { __mode = "v" })
+
+-- Always reached by tail calls, so that level 2 is the script's own line.
+local function check(...)
+  local first, message = ...
+  if rawequal(first, FAILED) then
+    error(message, find(message, "\nstack traceback:", 1, true) and 0 or 2)
+  end
+  return ...
+end
+
+local function wrap(bare)
+  return function(...) return check(bare(...)) end
+end
+runtime.Wrap = wrap
+
+local function describe(problem)
+  local text = tostring(problem)
+  if type(problem) == "table" and type(problem.message) == "string" and find(text, "^table: ") then
+    return problem.message
+  end
+  return text
+end
+
+function runtime.Traceback(problem)
+  if type(problem) ~= "string" then
+    local described, text = pcall(describe, problem)
+    problem = described and type(text) == "string" and text or "an error value of type " .. type(problem)
+  end
+  -- An error that has crossed the host already has the deepest traceback.
+  if find(problem, "\nstack traceback:", 1, true) then return problem end
+  return (traceback(problem, 2))
+end
+
+function runtime.CallLogged(body, argument)
+  local succeeded, problem = xpcall(body, runtime.Traceback, argument)
+  if not succeeded then bareLogError(problem) end
+end
+
+-- Entering a function with many locals is what grows the stack. Compiled, it would not.
+runtime.Reserve = loadstring("local _" .. string.rep(", _", 63))
+jit.off(runtime.Reserve)
+
+function runtime.Collect() collectgarbage() end
+function runtime.Get(table, key) return table[key] end
+function runtime.Set(table, key, value) table[key] = value end
+
+function runtime.Lookup(path)
+  local value = globals
+  for name in gmatch(path, "[^.]+") do
+    if type(value) ~= "table" then return nil end
+    -- Scripts often make reading an undefined global an error.
+    if value == globals then value = rawget(value, name) else value = value[name] end
+  end
+  if type(value) == "table" or type(value) == "function" then return value end
+end
+
+local int64, uint64 = ffi.typeof("int64_t"), ffi.typeof("uint64_t")
+
+function runtime.JoinInteger(high, low, signed)
+  local bits = uint64(high) * 2 ^ 32 + low
+  return signed and int64(bits) or bits
+end
+
+function runtime.SplitInteger(value)
+  local signed = ffi.istype(int64, value)
+  if signed or ffi.istype(uint64, value) then
+    local bits = uint64(value)
+    return tonumber(bits / 2 ^ 32), tonumber(bits % 2 ^ 32), signed
+  end
+end
+
+local membersByIndex, typeByTable = {}, {}
+
+function typeof(class)
+  return typeByTable[class] or error("typeof: expected a host type, got " .. type(class), 2)
+end
+
+local function reader(methods, getters)
+  return function(self, name)
+    local method = methods[name]
+    if method then return method end
+    local get = getters[name]
+    if get then return check(get(self)) end
+  end
+end
+
+local function writer(typeName, getters, setters)
+  return function(self, name, value)
+    local set = setters[name]
+    if set then return check(set(self, value)) end
+    error(typeName .. "." .. tostring(name) .. (getters[name] and " is read-only" or " does not exist"), 2)
+  end
+end
+
+function runtime.DefineType(index, path, hostType, constants, list)
+  local members = {
+    Method = {}, Getter = {}, Setter = {}, Operator = {}, StaticMethod = {}, StaticGetter = {}, StaticSetter = {},
+  }
+  for i = 1, #list, 3 do
+    local kind, name, bare = list[i], list[i + 1], list[i + 2]
+    members[kind][name] = find(kind, "etter$") and bare or wrap(bare)
+  end
+  membersByIndex[index] = members
+  if not path then return end
+
+  local class = globals
+  for name in gmatch(path, "[^.]+") do
+    if rawget(class, name) == nil then rawset(class, name, {}) end
+    class = rawget(class, name)
+  end
+  for name, value in next, constants do class[name] = value end
+  for name, method in next, members.StaticMethod do class[name] = method end
+  typeByTable[class] = hostType
+  setmetatable(class, {
+    __index = reader({}, members.StaticGetter),
+    __newindex = writer(path, members.StaticGetter, members.StaticSetter),
+  })
+end
+
+local textOf = wrap(bareTextOf)
+
+function runtime.Metatable(typeName, lineage, isObject)
+  local merged = { Method = {}, Getter = {}, Setter = {}, Operator = {} }
+  for i = 1, #lineage do
+    for kind, into in next, merged do
+      for name, member in next, membersByIndex[lineage[i]][kind] do into[name] = member end
+    end
+  end
+
+  local metatable = merged.Operator
+  metatable.__index = reader(merged.Method, merged.Getter)
+  metatable.__newindex = writer(typeName, merged.Getter, merged.Setter)
+  metatable.__tostring = textOf
+  metatable.__gc = isObject and release or nil
+  metatable.__metatable = typeName
+  return metatable
+end
+
+return runtime

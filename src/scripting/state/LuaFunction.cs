@@ -1,0 +1,156 @@
+using Parlour.Engine;
+
+namespace Parlour.Scripting;
+
+/// <summary>
+/// A script function. Calls are protected: a script error is thrown as a <see cref="LuaException"/> with its
+/// traceback, or logged if the call goes through <see cref="Logged"/>. Once the state is closed they do nothing.
+/// </summary>
+public sealed class LuaFunction : LuaHandle
+{
+    private readonly LuaFunction? _unlogged;
+    private LuaFunction? _logged;
+    private Dictionary<Type, Delegate>? _delegates;
+
+    internal LuaFunction(LuaState state, int reference, nint address) : base(state, reference, address)
+    {
+    }
+
+    private LuaFunction(LuaFunction unlogged) : base(unlogged) => (_unlogged, _logged) = (unlogged, this);
+
+    /// <summary>The same function for callers that must carry on: its errors go to the engine log.</summary>
+    public LuaFunction Logged => _logged ??= new LuaFunction(this);
+
+    public void Call()
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin();
+        Run(scope.Stack, 0, 0);
+    }
+
+    public void Call<T1>(T1 first)
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin();
+        scope.Stack.Push(first);
+        Run(scope.Stack, 1, 0);
+    }
+
+    public void Call<T1, T2>(T1 first, T2 second)
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin();
+        scope.Stack.Push(first);
+        scope.Stack.Push(second);
+        Run(scope.Stack, 2, 0);
+    }
+
+    public void Call<T1, T2, T3>(T1 first, T2 second, T3 third)
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin();
+        scope.Stack.Push(first);
+        scope.Stack.Push(second);
+        scope.Stack.Push(third);
+        Run(scope.Stack, 3, 0);
+    }
+
+    public void Call<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth)
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin();
+        scope.Stack.Push(first);
+        scope.Stack.Push(second);
+        scope.Stack.Push(third);
+        scope.Stack.Push(fourth);
+        Run(scope.Stack, 4, 0);
+    }
+
+    public void Call(params ReadOnlySpan<object?> arguments)
+    {
+        if (!IsAlive)
+            return;
+        using var scope = Begin(arguments);
+        Run(scope.Stack, arguments.Length, 0);
+    }
+
+    /// <summary>Calls for the first result. Nil gives the default; a value of another type is an error.</summary>
+    public TResult? Invoke<TResult>(params ReadOnlySpan<object?> arguments)
+    {
+        if (!IsAlive)
+            return default;
+        using var scope = Begin(arguments);
+        return Run(scope.Stack, arguments.Length, 1) ? scope.Stack.Read<TResult>(-1) : default;
+    }
+
+    /// <summary>Calls for the first result without boxing the argument.</summary>
+    public TResult? Invoke<T1, TResult>(T1 first)
+    {
+        if (!IsAlive)
+            return default;
+        using var scope = Begin();
+        scope.Stack.Push(first);
+        return Run(scope.Stack, 1, 1) ? scope.Stack.Read<TResult>(-1) : default;
+    }
+
+    /// <summary>Always the same delegate for the same function, so that what was added can be removed.</summary>
+    internal TDelegate As<TDelegate>() where TDelegate : Delegate
+    {
+        _delegates ??= [];
+        if (!_delegates.TryGetValue(typeof(TDelegate), out var known))
+        {
+            var binder = State.Binder ?? throw new InvalidOperationException("The state has no bindings.");
+            _delegates[typeof(TDelegate)] = known = binder.CreateDelegate(typeof(TDelegate), this);
+        }
+
+        return (TDelegate)known;
+    }
+
+    private LuaState.Scope Begin()
+    {
+        var scope = State.Enter();
+        State.Runtime.Push(scope.Stack, LuaRuntime.Entry.Traceback);
+        Push(scope.Stack);
+        return scope;
+    }
+
+    private LuaState.Scope Begin(scoped ReadOnlySpan<object?> arguments)
+    {
+        var scope = Begin();
+        try
+        {
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                if (i % 8 == 7)
+                    scope.Stack.Reserve();
+                scope.Stack.Push(arguments[i]);
+            }
+
+            return scope;
+        }
+        catch
+        {
+            scope.Dispose();
+            throw;
+        }
+    }
+
+    private bool Run(LuaStack stack, int arguments, int results)
+    {
+        if (lua_pcall(stack.Thread, arguments, results, -arguments - 2) == 0)
+            return true;
+
+        // A script that closed its own state is cut short at its next host call, which is no fault of its own.
+        var message = stack.PopError();
+        if (IsAlive && _unlogged is null)
+            throw new LuaException(message);
+        if (IsAlive)
+            EngineLog.Error(message);
+        return false;
+    }
+}

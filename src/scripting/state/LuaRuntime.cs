@@ -1,0 +1,62 @@
+using Parlour.Engine;
+
+namespace Parlour.Scripting;
+
+/// <summary>The values that runtime.lua hands to the host, pinned in the registry.</summary>
+internal sealed class LuaRuntime
+{
+    private readonly int[] _references;
+
+    public LuaRuntime(LuaStack stack)
+    {
+        stack.PushChunk(EmbeddedChunk.Read("runtime.lua"), EmbeddedChunk.NameOf("runtime.lua"));
+        stack.State.PushBareHostFunction("release", static call =>
+        {
+            call.State.Proxies.Release(call.Stack, 1);
+            return 0;
+        });
+        stack.State.PushBareHostFunction("tostring", static call => call.Return(ProxyTable.TextOf(call.Stack, 1)));
+        stack.State.PushBareHostFunction("log", static call =>
+        {
+            EngineLog.Error(call.Argument<string>(1, "line"));
+            return 0;
+        });
+        if (lua_pcall(stack.Thread, 3, 1, 0) != 0)
+            throw new LuaException(stack.Read<string>(-1)!);
+
+        _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>
+        {
+            stack.Push(name);
+            lua_rawget(stack.Thread, -2);
+            return luaL_ref(stack.Thread, RegistryIndex);
+        });
+        stack.Pop();
+
+        Push(stack, Entry.CallLogged);
+        CallLogged = stack.Read<LuaFunction>(-1)!;
+        stack.Pop();
+    }
+
+    public enum Entry
+    {
+        Failed,
+        Proxies,
+        Wrap,
+        Traceback,
+        CallLogged,
+        Reserve,
+        Collect,
+        Lookup,
+        Get,
+        Set,
+        JoinInteger,
+        SplitInteger,
+        DefineType,
+        Metatable,
+    }
+
+    /// <summary>For Lua code of ours: calls a function with one argument, and logs its failure.</summary>
+    public LuaFunction CallLogged { get; }
+
+    public void Push(LuaStack stack, Entry entry) => lua_rawgeti(stack.Thread, RegistryIndex, _references[(int)entry]);
+}

@@ -1,0 +1,102 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Parlour.Scripting;
+
+// The two ways across the boundary: the host entering Lua, and Lua calling the host.
+public sealed unsafe partial class LuaState
+{
+    private const int MaxDepth = 200;
+
+    private readonly List<GCHandle<HostEntry>> _hostEntries = [];
+    private nint _runningThread;
+    private int _depth;
+
+    /// <summary>The stack of the coroutine that called the host, or else of the main thread.</summary>
+    internal LuaStack Stack => new(this, _runningThread);
+
+    internal Scope Enter()
+    {
+        ObjectDisposedException.ThrowIf(!IsOpen, this);
+
+        // LuaJIT counts no nested C calls, so nothing else stops a recursion through the host.
+        if (_depth > 0 && (_depth >= MaxDepth || !HasNativeStack()))
+            throw new LuaException("stack overflow: scripts and host call each other too deeply");
+
+        Handles.ReleaseUnused(Stack);
+        _depth++;
+        return new Scope(Stack);
+    }
+
+    /// <summary>Pushes a Lua function that runs <paramref name="body"/> and raises its failures.</summary>
+    internal void PushHostFunction(string name, HostFunction body)
+    {
+        var stack = Stack;
+        Runtime.Push(stack, LuaRuntime.Entry.Wrap);
+        PushBareHostFunction(name, body);
+        stack.Call(1, 1);
+    }
+
+    /// <summary>Pushes the C function alone, which answers a failure with a marker and a message.</summary>
+    internal void PushBareHostFunction(string name, HostFunction body)
+    {
+        var entry = new GCHandle<HostEntry>(new HostEntry(this, name, body));
+        _hostEntries.Add(entry);
+        lua_pushlightuserdata(_runningThread, GCHandle<HostEntry>.ToIntPtr(entry));
+        lua_pushcclosure(_runningThread, &Dispatch, 1);
+    }
+
+    private static bool HasNativeStack() => RuntimeHelpers.TryEnsureSufficientExecutionStack();
+
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint thread)
+    {
+        var entry = GCHandle<HostEntry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalueIndex)).Target;
+        var state = entry.State;
+        var stack = new LuaStack(state, thread);
+        var outer = state._runningThread;
+        state._runningThread = thread;
+        try
+        {
+            return state.IsOpen ? entry.Body(new LuaCall(stack)) : Fail(stack, "the script state is closed");
+        }
+        catch (Exception exception)
+        {
+            return Fail(stack, exception switch
+            {
+                LuaException => exception.Message,
+                ScriptArgumentException => $"{entry.Name}: {exception.Message}",
+                _ => $"{entry.Name}: {exception.Message} ({exception.GetType().Name})",
+            });
+        }
+        finally
+        {
+            state._runningThread = outer;
+        }
+    }
+
+    private static int Fail(LuaStack stack, string message)
+    {
+        lua_settop(stack.Thread, 0);
+        stack.State.Runtime.Push(stack, LuaRuntime.Entry.Failed);
+        stack.Push(message);
+        return 2;
+    }
+
+    /// <summary>A stay of the host in Lua. Its end drops whatever it left on the stack.</summary>
+    internal readonly ref struct Scope(LuaStack stack)
+    {
+        private readonly int _top = stack.Top;
+
+        public LuaStack Stack { get; } = stack;
+
+        public void Dispose()
+        {
+            lua_settop(Stack.Thread, _top);
+            if (--Stack.State._depth == 0 && !Stack.State.IsOpen)
+                Stack.State.Free();
+        }
+    }
+
+    private sealed record HostEntry(LuaState State, string Name, HostFunction Body);
+}

@@ -1,0 +1,6 @@
+namespace Parlour.Scripting.Tests;
+
+public interface IAdoptable
+{
+    string Adopt();
+}

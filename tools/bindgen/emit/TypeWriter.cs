@@ -1,0 +1,123 @@
+using System.Globalization;
+using Microsoft.CodeAnalysis;
+
+namespace Parlour.Bindgen;
+
+/// <summary>Writes the method that describes one type to the binder.</summary>
+internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
+{
+    private readonly string _typeCode = type.Symbol.Code();
+
+    public void Write(string methodName)
+    {
+        var isGlobal = type.IsGlobal ? "true" : "false";
+        var head = $"private static BoundType {methodName}() => new(typeof({_typeCode}), \"{type.Name}\", {isGlobal})";
+        code.Block(head, close: "};", body: () =>
+        {
+            if (type.Symbol.TypeKind == TypeKind.Enum)
+                code.Block("Constants =", WriteConstants);
+            else
+                code.Block("Members =", WriteMembers, "[", "]");
+        });
+    }
+
+    private void WriteConstants()
+    {
+        foreach (var field in type.Members.OfType<IFieldSymbol>())
+            code.Line($"[\"{field.Name}\"] = {Convert.ToString(field.ConstantValue, CultureInfo.InvariantCulture)},");
+    }
+
+    private void WriteMembers()
+    {
+        var methods = type.Members.OfType<IMethodSymbol>().ToList();
+        WriteFunction("StaticMethod", ScriptNames.Constructor, methods.Where(m => m.MethodKind == MethodKind.Constructor));
+        WriteFunction("Operator", "__call", methods.Where(m => m.MethodKind == MethodKind.DelegateInvoke), onSelf: true);
+        foreach (var overloads in methods.Where(method => method.IsStatic).GroupBy(method => method.Name))
+        {
+            if (ScriptNames.Operators.TryGetValue(overloads.Key, out var known))
+                WriteFunction("Operator", known.Metamethod, overloads);
+            else
+                WriteFunction("StaticMethod", overloads.Key, overloads);
+        }
+
+        foreach (var name in type.InstanceMethods.Select(method => method.Name).Distinct())
+            WriteFunction("Method", name, model.OverloadsOf(type, name), onSelf: true);
+        foreach (var member in type.Members)
+            WriteData(member);
+    }
+
+    private void WriteFunction(string kind, string name, IEnumerable<IMethodSymbol> methods, bool onSelf = false)
+    {
+        var overloads = methods.Select(method => new Overload(method, type.Symbol, onSelf))
+            .OrderBy(overload => overload.Precedence)
+            .ToList();
+        if (overloads.Count == 0)
+            return;
+
+        WriteMember(kind, name, onSelf, () =>
+        {
+            if (overloads.Count == 1)
+            {
+                overloads[0].WriteAlone(code);
+                return;
+            }
+
+            foreach (var overload in overloads)
+                code.Block($"if ({overload.Condition})", () => overload.WriteCall(code));
+            code.Line($"throw call.NoOverload({(onSelf ? 2 : 1)});");
+        });
+    }
+
+    private void WriteData(ISymbol member)
+    {
+        switch (member)
+        {
+            case IPropertySymbol { Name: "IsAlive", ContainingType.Name: "EngineObject" }:
+                WriteMember("Getter", "isAlive", false, () => code.Line("return call.Return(call.SelfIsAlive());"));
+                break;
+            case IPropertySymbol property:
+                if (property.GetMethod is { DeclaredAccessibility: Accessibility.Public })
+                    WriteGetter(member, Access(member));
+                if (property.SetMethod is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false })
+                    WriteSetter(member, property.Type);
+                break;
+            case IFieldSymbol field:
+                WriteGetter(member, Access(member));
+                if (field is { IsReadOnly: false, IsConst: false })
+                    WriteSetter(member, field.Type);
+                break;
+            case IEventSymbol declared:
+                var access = Access(member, $"(({_typeCode})owner)");
+                WriteGetter(member, $"ScriptEvent.Of<{declared.Type.Code()}>({(member.IsStatic ? "null" : "self")}, "
+                    + $"static (owner, handler) => {access} += handler, static (owner, handler) => {access} -= handler)");
+                break;
+        }
+    }
+
+    private string Access(ISymbol member, string self = "self") => $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
+
+    private void WriteGetter(ISymbol member, string value) =>
+        WriteAccessor(member, "Getter", () => code.Line($"return call.Return({value});"));
+
+    private void WriteSetter(ISymbol member, ITypeSymbol valueType) => WriteAccessor(member, "Setter", () =>
+    {
+        code.Line($"{Access(member)} = {new Argument(2, "value", valueType).Read};");
+        code.Line("return 0;");
+    });
+
+    private void WriteAccessor(ISymbol member, string kind, Action body) =>
+        WriteMember(member.IsStatic ? "Static" + kind : kind, ScriptNames.OfData(member, type), !member.IsStatic, body);
+
+    private void WriteMember(string kind, string name, bool onSelf, Action body) =>
+        code.Block($"new(MemberKind.{kind}, \"{name}\", static call =>", close: "}),", body: () =>
+        {
+            if (onSelf)
+            {
+                code.Line(!type.Symbol.IsValueType ? $"var self = call.Self<{_typeCode}>();"
+                    : type.Symbol.IsUnmanagedType ? $"ref var self = ref call.SelfValue<{_typeCode}>();"
+                    : $"ref var self = ref call.SelfBoxed<{_typeCode}>();");
+            }
+
+            body();
+        });
+}
