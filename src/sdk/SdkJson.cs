@@ -1,0 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Parlour.Sdk;
+
+/// <summary>JSON as the bridge reads and writes it. Its errors never quote the text, which may hold tokens or keys.</summary>
+internal static class SdkJson
+{
+    public const string MethodMember = "METHOD";
+
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public static JsonElement Parse(string text)
+    {
+        try
+        {
+            return JsonElement.Parse(text);
+        }
+        catch (JsonException error)
+        {
+            // The parser's own message repeats the text that follows a misspelt literal.
+            throw new JsonException(
+                $"Malformed JSON in line {error.LineNumber + 1} at byte {error.BytePositionInLine + 1}.");
+        }
+    }
+
+    /// <summary>The text of a reply that takes a record to the handler named <paramref name="method"/>.</summary>
+    public static string Reply(string method, object record)
+    {
+        var reply = JsonSerializer.SerializeToNode(record, Options)!.AsObject();
+        reply.Insert(0, MethodMember, method);
+        return reply.ToJsonString();
+    }
+
+    /// <summary>A member that has to be there, and to be other than null unless that is allowed.</summary>
+    public static JsonElement Member(this JsonElement json, string name, bool allowNull = false) =>
+        json.TryGetProperty(name, out var member) && (allowNull || member.ValueKind != JsonValueKind.Null)
+            ? member
+            : throw new JsonException($"\"{name}\" is missing or null.");
+
+    /// <summary>A required member as text: a number as it is written, an allowed null as "".</summary>
+    public static string Text(this JsonElement json, string name, bool allowNull = false) =>
+        json.Member(name, allowNull).ToString();
+
+    public static string? OptionalText(this JsonElement json, string name) =>
+        json.TryGetProperty(name, out var member) && member.ValueKind != JsonValueKind.Null ? member.ToString() : null;
+
+    public static List<string> Texts(this JsonElement json, string name) =>
+        [.. json.Member(name).EnumerateArray().Select(item => item.ToString())];
+}
