@@ -20,6 +20,14 @@ public sealed class HeadlessPlatform : IPlatform
 
     public string Clipboard { get; set; } = "";
 
+    public HeadlessRenderer Renderer { get; } = new();
+
+    IRenderer IPlatform.Renderer => Renderer;
+
+    public IVoice? OpenVoice(AudioClip clip) => null;
+
+    public IVideoStream OpenVideo(VideoClip? clip, string url) => new BlankVideo(clip is not null || File.Exists(url));
+
     /// <summary>Queues events for the next frame.</summary>
     public void Inject(params ReadOnlySpan<InputEvent> events) => _pending.AddRange(events);
 

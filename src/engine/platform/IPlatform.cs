@@ -17,6 +17,14 @@ public interface IPlatform
 
     string Clipboard { get; set; }
 
+    IRenderer Renderer { get; }
+
+    /// <summary>A voice for the clip; null when there is no sound device to play it.</summary>
+    IVoice? OpenVoice(AudioClip clip);
+
+    /// <summary>Starts to decode the clip or, without one, the file or address.</summary>
+    IVideoStream OpenVideo(VideoClip? clip, string url);
+
     /// <summary>Adds what has happened since the last call, in order.</summary>
     void PollInput(List<InputEvent> events);
 

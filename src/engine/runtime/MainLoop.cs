@@ -33,6 +33,9 @@ public static class MainLoop
         Tween.AdvanceAll();
         Ticks.LateUpdates.Run();
 
+        if (!AppLifetime.IsPaused)
+            Stage.Draw();
+
         Routines.Resume(endOfFrame: true);
         Scene.DestroyDoomed();
         Preferences.Save();

@@ -39,10 +39,12 @@ public static class Scene
     }
 
     /// <summary>The first component of that type on an active object.</summary>
-    public static T? FindComponent<T>() where T : class => AllTransforms()
+    public static T? FindComponent<T>() where T : class => FindComponent<T>(static _ => true);
+
+    internal static T? FindComponent<T>(Func<T, bool> match) where T : class => AllTransforms()
         .Where(IsActive)
         .Select(node => node.Owner.GetComponent<T>())
-        .FirstOrDefault(component => component is not null);
+        .FirstOrDefault(component => component is not null && match(component));
 
     internal static List<Component> ActiveComponents() =>
         [.. RootList.SelectMany(root => root.Owner.GetComponentsInChildren<Component>())];

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Parlour.Engine;
+
+/// <summary>
+/// Triangles in batches, kept from frame to frame. The renderer uploads the list again only after it has changed, and
+/// refilling it allocates nothing once it has grown to size.
+/// </summary>
+public sealed class DrawList : IDisposable
+{
+    private readonly List<Vertex> _vertices = [];
+    private readonly List<int> _indices = [];
+    private readonly List<DrawBatch> _batches = [];
+    private DrawBatch _state;
+
+    /// <summary>Moves on with every change.</summary>
+    public int Version { get; private set; }
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(_batches);
+
+    /// <summary>What the renderer keeps of this list. It goes with the list, disposed or collected.</summary>
+    public IDisposable? DeviceCopy { get; set; }
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        _batches.Clear();
+        _state = default;
+        Version++;
+    }
+
+    /// <summary>Says how the triangles added next are drawn. Neighbours that are drawn alike share a batch.</summary>
+    public void Use(Texture? texture, Material? material = null, Rect? clip = null) =>
+        _state = new(texture, material, clip, 0, 0);
+
+    /// <summary>Adds an upright rectangle at z = 0.</summary>
+    public void AddRect(Rect rect, Rect uv, ByteColor color) => AddQuads(
+    [
+        new(new(rect.Min, 0), uv.Min, color),
+        new(new(rect.Max.X, rect.Y, 0), new(uv.Max.X, uv.Y), color),
+        new(new(rect.Max, 0), uv.Max, color),
+        new(new(rect.X, rect.Max.Y, 0), new(uv.X, uv.Max.Y), color),
+    ]);
+
+    /// <summary>Adds a quad for every four corners, which run around it.</summary>
+    public void AddQuads(ReadOnlySpan<Vertex> corners)
+    {
+        var first = _vertices.Count;
+        var indices = Grow(corners, corners.Length / 4 * 6);
+        for (; !indices.IsEmpty; indices = indices[6..], first += 4)
+        {
+            (indices[0], indices[1], indices[2]) = (first, first + 1, first + 2);
+            (indices[3], indices[4], indices[5]) = (first, first + 2, first + 3);
+        }
+    }
+
+    /// <summary>Adds a triangle for every three indices, which count from the first of these vertices.</summary>
+    public void AddTriangles(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0 || (!indices.IsEmpty && vertices.IsEmpty)
+            || indices.ContainsAnyExceptInRange(0, vertices.Length - 1))
+            throw new ArgumentException("The indices are not whole triangles of these vertices.", nameof(indices));
+        var first = _vertices.Count;
+        var added = Grow(vertices, indices.Length);
+        for (var i = 0; i < added.Length; i++)
+            added[i] = first + indices[i];
+    }
+
+    /// <summary>The vertices, to be changed in place.</summary>
+    public Span<Vertex> EditVertices()
+    {
+        Version++;
+        return CollectionsMarshal.AsSpan(_vertices);
+    }
+
+    /// <summary>Frees the device memory without waiting for the collector.</summary>
+    public void Dispose()
+    {
+        DeviceCopy?.Dispose();
+        DeviceCopy = null;
+    }
+
+    private Span<int> Grow(ReadOnlySpan<Vertex> vertices, int indexCount)
+    {
+        if (indexCount == 0)
+            return [];
+        var start = _indices.Count;
+        if (_batches is [.., var last] && last with { FirstIndex = 0, IndexCount = 0 } == _state)
+            _batches[^1] = last with { IndexCount = last.IndexCount + indexCount };
+        else
+            _batches.Add(_state with { FirstIndex = start, IndexCount = indexCount });
+        _vertices.AddRange(vertices);
+        CollectionsMarshal.SetCount(_indices, start + indexCount);
+        Version++;
+        return CollectionsMarshal.AsSpan(_indices)[start..];
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Parlour.Engine;
+
+/// <summary>
+/// A grid of pixels with straight alpha. Rows and texture coordinates start at the lower left. Changed pixels reach
+/// the graphics device by themselves, when the texture is next drawn.
+/// </summary>
+public class Texture : Asset, IAssetKind<Texture>
+{
+    public const int LargestSide = 8192;
+
+    private ByteColor[]? _pixels;
+    private (int From, int To) _changedRows;
+
+    /// <summary>Makes a transparent texture.</summary>
+    public Texture(int width, int height)
+    {
+        if (width is < 1 or > LargestSide || height is < 1 or > LargestSide)
+            throw new ArgumentException($"A texture cannot be {width} x {height} pixels.");
+        (Width, Height) = (width, height);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureFilter Filter { get; set; }
+
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>The pixels, row by row from the bottom, without a copy.</summary>
+    public virtual ReadOnlySpan<ByteColor> Pixels => Storage;
+
+    /// <summary>What the renderer keeps of this texture. It goes with the texture, destroyed or collected.</summary>
+    public IDisposable? DeviceCopy { get; set; }
+
+    private ByteColor[] Storage =>
+        _pixels ??= IsAlive ? new ByteColor[Width * Height] : throw new ObjectDisposedException(ToString());
+
+    public static Texture Decode(AssetFile file)
+    {
+        var settings = PictureSettings.Of(file);
+        if (!TryRead(file.Bytes, out var texture, out var problem))
+            throw file.Error(problem);
+        (texture.Filter, texture.Wrap) = (settings.Filter, settings.Wrap);
+        return texture;
+    }
+
+    /// <summary>The picture in the bytes of a PNG or JPEG file; null when they hold none.</summary>
+    public static Texture? FromBytes(byte[] bytes) => TryRead(bytes, out var texture, out _) ? texture : null;
+
+    /// <summary>The pixel at a place, or the nearest one when that lies outside.</summary>
+    public Color GetPixel(int x, int y) => Pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+
+    public ByteColor[] GetPixels() => Pixels.ToArray();
+
+    public void SetPixel(int x, int y, Color color) => SetPixels(x, y, 1, 1, [(ByteColor)color]);
+
+    public void SetPixels(ReadOnlySpan<ByteColor> pixels) => SetPixels(0, 0, Width, Height, pixels);
+
+    /// <summary>Replaces a block of pixels, given row by row from its bottom.</summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<ByteColor> pixels)
+    {
+        if ((x | y | width | height) < 0 || width > Width - x || height > Height - y || pixels.Length != width * height)
+            throw new ArgumentException($"{pixels.Length} pixels as {width} x {height} at {x}, {y} don't fit {this}.");
+        var rows = EditRows(y, y + height);
+        for (var row = 0; row < height; row++)
+            pixels.Slice(row * width, width).CopyTo(rows[(row * Width + x)..]);
+    }
+
+    public void Fill(Color color) => EditRows(0, Height).Fill((ByteColor)color);
+
+    public byte[] EncodePng() => PictureCodec.EncodePng(Width, Height, Pixels);
+
+    /// <summary>For the renderer: the rows written since it last asked, up to but not including <c>To</c>.</summary>
+    public (int From, int To) TakeChangedRows()
+    {
+        var rows = _changedRows;
+        _changedRows = default;
+        return rows;
+    }
+
+    private protected virtual Span<ByteColor> EditRows(int from, int to)
+    {
+        _changedRows = _changedRows == default
+            ? (from, to)
+            : (Math.Min(from, _changedRows.From), Math.Max(to, _changedRows.To));
+        return Storage.AsSpan(from * Width, (to - from) * Width);
+    }
+
+    protected override void Release()
+    {
+        DeviceCopy?.Dispose();
+        (DeviceCopy, _pixels) = (null, null);
+    }
+
+    private static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Texture? texture, out string problem)
+    {
+        try
+        {
+            var (width, height, pixels) = PictureCodec.Decode(bytes);
+            (texture, problem) = (new Texture(width, height) { _pixels = pixels }, "");
+        }
+        catch (InvalidDataException error)
+        {
+            (texture, problem) = (null, error.Message);
+        }
+
+        return texture is not null;
+    }
+}
