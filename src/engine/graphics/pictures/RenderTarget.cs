@@ -6,6 +6,8 @@ namespace Parlour.Engine;
 public sealed class RenderTarget(int width, int height, bool hasDepth = false)
     : Texture(width, height), IAssetKind<RenderTarget>
 {
+    public const string Extension = ".target";
+
     private const int FramesKeptIdle = 120;
 
     private static readonly List<(RenderTarget Target, int Since)> Idle = [];

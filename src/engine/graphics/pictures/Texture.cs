@@ -40,6 +40,8 @@ public class Texture : Asset, IAssetKind<Texture>
 
     public static Texture Decode(AssetFile file)
     {
+        if (file.Path.EndsWith(RenderTarget.Extension, StringComparison.Ordinal))
+            return (Texture)file.Store.LoadOrThrow(file.Path, typeof(RenderTarget))!;
         var settings = PictureSettings.Of(file);
         if (!TryRead(file.Bytes, out var texture, out var problem))
             throw file.Error(problem);
