@@ -1,1 +1,3 @@
-return 0;
+using Parlour.Content;
+
+return await ContentCommands.RunAsync(args, Console.Out, Console.Error);

@@ -12,22 +12,23 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     /// <summary>The file name without its extension, which becomes the asset's name.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
 
-    private ReadOnlySpan<byte> Utf8 => Bytes.AsSpan(Bytes.StartsWith(Encoding.UTF8.Preamble) ? 3 : 0);
-
-    public string ReadText() => Encoding.UTF8.GetString(Utf8);
-
-    /// <summary>Parses the file as JSON, in which comments and trailing commas are allowed.</summary>
-    public JsonElement ReadJson()
+    /// <summary>Parses JSON in which comments and trailing commas are allowed. An error names <paramref name="path"/>.</summary>
+    public static JsonElement ParseJson(string path, byte[] bytes)
     {
         try
         {
-            return JsonElement.Parse(Utf8, Lenient);
+            return JsonElement.Parse(WithoutMark(bytes), Lenient);
         }
         catch (JsonException error)
         {
-            throw Error($"not valid JSON at line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}");
+            throw new ContentException(
+                path, $"not valid JSON at line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}");
         }
     }
+
+    public string ReadText() => Encoding.UTF8.GetString(WithoutMark(Bytes));
+
+    public JsonElement ReadJson() => ParseJson(Path, Bytes);
 
     /// <summary>Sets the authored members of <paramref name="target"/> from the file, which holds one JSON object.</summary>
     public T ReadInto<T>(T target) where T : class
@@ -37,4 +38,6 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     }
 
     public ContentException Error(string problem) => new(Path, problem);
+
+    private static ReadOnlySpan<byte> WithoutMark(byte[] utf8) => utf8.AsSpan(utf8.StartsWith(Encoding.UTF8.Preamble) ? 3 : 0);
 }

@@ -6,6 +6,8 @@ namespace Parlour.Engine;
 /// <summary>Where the app's files are, and what it and the device are called.</summary>
 public static class AppInfo
 {
+    public const string StreamingFolderName = "streaming";
+
     private static AppSettings? _settings;
     private static string? _deviceId;
 
@@ -13,7 +15,7 @@ public static class AppInfo
     public static string PackagePath => Settings.PackagePath;
 
     /// <summary>The folder of the package that holds the built-in bundles and other files that are read as they are.</summary>
-    public static string StreamingPath => Path.Join(PackagePath, "streaming");
+    public static string StreamingPath => Path.Join(PackagePath, StreamingFolderName);
 
     /// <summary>The persistent folder.</summary>
     public static string DataPath => Settings.DataPath;

@@ -9,7 +9,7 @@ public static class StringExtensions
 
     /// <summary>The name of a bundle's file. Applying it twice changes nothing more.</summary>
     public static string GetSpecifiedBundleName(this string bundleName) =>
-        BundleNames.FileName(bundleName, BuildSettings.Current.ClientLanguage);
+        BundleNames.FileName(bundleName, ResourceHost.Current?.ClientLanguage ?? BuildSettings.Current.ClientLanguage);
 
     /// <summary>What stands before the last "_"; all of a name that has none.</summary>
     public static string GetBundleName(this string hashedName) =>

@@ -1,0 +1,60 @@
+using System.CommandLine;
+using System.Net;
+using Parlour.Engine;
+
+namespace Parlour.Content;
+
+/// <summary>The command line of parlour-content. A failure is one line and the exit code 1.</summary>
+public static class ContentCommands
+{
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop = default)
+    {
+        var root = new RootCommand("Builds Parlour's content and serves it for development.") { Build(output), Serve(output) };
+        var parsed = root.Parse(args);
+        try
+        {
+            if (parsed.Errors is not [var mistake, ..])
+                return await parsed.InvokeAsync(new() { Output = output, EnableDefaultExceptionHandler = false }, stop);
+            await error.WriteLineAsync($"parlour-content: {mistake.Message} See --help.");
+        }
+        catch (Exception failure) when (failure is ContentException || SafeFile.IsFileError(failure))
+        {
+            await error.WriteLineAsync($"parlour-content: {failure.Message}");
+        }
+
+        return 1;
+    }
+
+    private static Command Build(TextWriter output)
+    {
+        var source = new Argument<string>("SOURCE") { Description = "The folder with Lua/, MyAssets/, Videos/ and content.json" };
+        var target = new Argument<string>("OUT") { Description = "The folder to write package/ and mirror/ into" };
+        var mirrors = new Option<string[]>("--mirror-url")
+        {
+            Description = "Where OUT/mirror will be served. Repeat it for several mirrors, the preferred one first",
+            HelpName = "URL",
+            Required = true,
+        };
+        var command = new Command("build", "Packs a source folder into an app package and a mirror.") { source, target, mirrors };
+        command.SetAction(given => ContentBuild.Run(
+            given.GetRequiredValue(source), given.GetRequiredValue(target), given.GetRequiredValue(mirrors), output));
+        return command;
+    }
+
+    private static Command Serve(TextWriter output)
+    {
+        var folder = new Argument<DirectoryInfo>("MIRROR") { Description = "The OUT/mirror of a build" }.AcceptExistingOnly();
+        var port = new Option<int>("--port") { Description = "The port; 0, the default, picks a free one", HelpName = "N" };
+        var command = new Command("serve", "Serves a mirror to this machine only, until it is stopped.") { folder, port };
+        command.SetAction(async (given, stop) =>
+        {
+            if (given.GetValue(port) is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
+                throw new ContentException(port.Name, $"must be from 0 to {IPEndPoint.MaxPort}");
+            var root = given.GetRequiredValue(folder).FullName;
+            await using var mirror = await DevelopmentMirror.StartAsync(root, given.GetValue(port));
+            await output.WriteLineAsync($"Serving {root} at {mirror.Url}");
+            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        });
+        return command;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json.Serialization;
+using Parlour.Engine;
+using Parlour.Resources;
+
+namespace Parlour.Content;
+
+/// <summary>
+/// Writes a mirror that may be being served. Files appear whole, nothing is announced before it is there, and the
+/// bundles of earlier builds stay, because running apps still ask for them.
+/// </summary>
+internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
+{
+    private const string ClientSettingsFile = "client_settings.json";
+    private const string WarehouseSettingsFile = "warehouse_settings.json";
+    private const string HashFile = "bundle_hash.txt";
+    private const int SettingsTimeout = 5_000;
+    private const int BundleTimeout = 600_000;
+
+    private readonly string[] _urls = [.. urls.Select(BaseAddress).Distinct()];
+
+    public string Root => root;
+
+    public IReadOnlyList<SettingsAddress> SettingsAddresses =>
+        [.. _urls.Select(url => new SettingsAddress(url + ClientSettingsFile, SettingsTimeout))];
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+
+    public string PlatformFile(string name) => Path.Join(root, BuildSettings.Platform, name);
+
+    /// <summary>Gives the bundle its hash and size, and tells whether its file had to be written.</summary>
+    public bool WriteBundle(PlannedBundle bundle, SigningKey key, string clientLanguage)
+    {
+        var writer = new BundleWriter(bundle.Name, bundle.Files.Select(file => (file.Path, file.Read())), key);
+        if (writer.Length > int.MaxValue)
+            throw new ContentException(bundle.Label, "a bundle cannot be larger than 2 GB; split the folder");
+        (bundle.ContentHash, bundle.Size) = (writer.ContentHash, (int)writer.Length);
+
+        var path = PlatformFile(BundleNames.FileName(bundle.HashedName, clientLanguage));
+        if (writer.IsWrittenAt(path))
+            return false;
+        SafeFile.Write(path, writer.WriteTo);
+        return true;
+    }
+
+    public bool CopyFile(SourceFolder source, string path) =>
+        OutputFile.Update(Path.Join(root, path), File.OpenRead(source.FullPath(path)));
+
+    /// <summary>Makes the build the current one, and returns its hash.</summary>
+    public string Publish(AssetBundleConfigData configuration, CipherSettings ciphers, IEnumerable<string> warehouses)
+    {
+        var configurationPath = PlatformFile(ResSystemDefine.ABCONFIGFILENAME);
+        configuration.Export(configurationPath, ciphers);
+        var hash = ABTools.GetFileSHA(configurationPath);
+        SafeFile.WriteText(PlatformFile(HashFile), hash);
+
+        var mirrors = _urls.Select((url, rank) => new MirrorAddress(url, BundleTimeout, SettingsTimeout, _urls.Length - rank));
+        SettingsFile.Write(Path.Join(root, WarehouseSettingsFile), new { bundlePath = "", urls = mirrors });
+
+        var addresses = _urls.Select(url => new WarehouseAddress(url, SettingsTimeout));
+        var entries = warehouses.Select(name => new { name, urls = addresses, warehouseSettingPath = WarehouseSettingsFile });
+        SettingsFile.Write(Path.Join(root, ClientSettingsFile), new { warehouses = entries });
+        return hash;
+    }
+
+    private static string BaseAddress(string url) => IsWebAddress(url) && !url.AsSpan().ContainsAny('?', '#')
+        ? url.TrimEnd('/') + "/"
+        : throw new ContentException(url, "a mirror needs an http or https address without a query");
+
+    private sealed record WarehouseAddress(string Url, [property: JsonPropertyName("FASTTIMEOUT")] int FastTimeout);
+
+    private sealed record MirrorAddress(
+        string Url,
+        [property: JsonPropertyName("TIMEOUT")] int Timeout,
+        [property: JsonPropertyName("FASTTIMEOUT")] int FastTimeout,
+        [property: JsonPropertyName("Priority")] int Priority);
+}

@@ -1,0 +1,42 @@
+using Parlour.Engine;
+
+namespace Parlour.Content;
+
+/// <summary>The files of a source folder, by their paths within it, in an order that is the same on every machine.</summary>
+internal sealed class SourceFolder
+{
+    private const string MainScript = "Lua/Main.lua";
+
+    private readonly string _root;
+
+    public SourceFolder(string root)
+    {
+        _root = root;
+        if (!File.Exists(FullPath(MainScript)))
+            throw new ContentException(FullPath(MainScript), "is missing; it is the script that the app starts with");
+        Settings = ContentSettings.Load(root);
+    }
+
+    public ContentSettings Settings { get; }
+
+    public IEnumerable<string> Scripts => List("Lua").Where(path => path.EndsWith(".lua", StringComparison.Ordinal));
+
+    public IEnumerable<string> Assets => List("MyAssets");
+
+    public IEnumerable<string> Videos => List("Videos");
+
+    /// <summary>Whether a path is the given file, or lies in the given folder at any depth.</summary>
+    public static bool IsWithin(string path, string fileOrFolder) =>
+        (path + "/").StartsWith(fileOrFolder.TrimEnd('/') + "/", StringComparison.Ordinal);
+
+    public string FullPath(string path) => Path.Join(_root, path);
+
+    public byte[] Read(string path) => File.ReadAllBytes(FullPath(path));
+
+    // Hidden files and folders are passed over, as by default; an unreadable folder is not.
+    private IEnumerable<string> List(string folder) => Directory.Exists(FullPath(folder))
+        ? Directory.EnumerateFiles(FullPath(folder), "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false })
+            .Select(file => Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal)
+        : [];
+}
