@@ -19,7 +19,7 @@ public static class ContentBuild
     {
         progress ??= TextWriter.Null;
         var mirror = new MirrorFolder(Path.Join(output, "mirror"), mirrorUrls);
-        var folder = new SourceFolder(source);
+        using var folder = new SourceFolder(source);
         var keys = BuildKeys.LoadOrCreate(source);
         var plan = new ContentPlan(folder, keys.Ciphers);
 

@@ -8,7 +8,7 @@ namespace Parlour.Content;
 internal static partial class AssetReferences
 {
     private static readonly string[] JsonExtensions =
-        [".json", ".prefab", ".mat", ".anim", ".controller", ".asset", ".meta", ".spriteatlas", ".shadervariants", ".shadervar"];
+        [".json", ".prefab", ".mat", ".anim", ".controller", ".asset", ".target", ".spriteatlas", ".shadervariants", ".shadervar"];
 
     /// <summary>The paths that a file refers to; none for a file that is not of a JSON kind.</summary>
     public static IEnumerable<string> Of(PackedFile file) =>

@@ -15,9 +15,13 @@ internal sealed class ContentPlan
         var scripts = source.Scripts.Select(path => new PackedFile(
             $"LuaByte/{path}.bytes", path, () => EncipherScript(path, source.Read(path), ciphers)));
         var assets = source.Assets.Select(path => new PackedFile(path, path, () => source.Read(path)));
+
+        // What the atlases bring comes first, so that it replaces the settings that a packed picture had.
         Bundles =
         [
-            .. scripts.Concat(assets)
+            .. FolderAtlases.Build(source, ciphers.Names).Concat(scripts).Concat(assets)
+                .DistinctBy(file => file.Path)
+                .OrderBy(file => file.Path, StringComparer.Ordinal)
                 .GroupBy(file => BundleNameOf(file, ciphers.Names))
                 .Select(files => new PlannedBundle(files.Key, [.. files])),
         ];
@@ -52,7 +56,7 @@ internal sealed class ContentPlan
                 fileSize = bundle.Size,
                 dependencies = needed.Any() ? [.. needed.Order(StringComparer.Ordinal)] : null,
             });
-            foreach (var file in bundle.Files)
+            foreach (var file in bundle.Files.Where(file => file.Path == file.AssetPath))
                 config.AddAsset(new() { assetPath = file.Path, ownerBundle = bundle.HashedName });
         }
 
@@ -73,7 +77,7 @@ internal sealed class ContentPlan
 
         // Scripts are bundled by the path of their folder, assets by their own.
         var isScript = SourceFolder.IsWithin(file.Origin, "Lua");
-        var name = BundleNames.OfAsset(isScript ? file.Path[..(file.Path.LastIndexOf('/') + 1)] : file.Path, names);
+        var name = BundleNames.OfAsset(isScript ? file.Path[..(file.Path.LastIndexOf('/') + 1)] : file.AssetPath, names);
         return name.AsSpan().IndexOfAny(@"#?%\:") is >= 0 and var at
             ? throw new ContentException(file.Origin, $"\"{name[at]}\" cannot be part of a bundle's address; rename it")
             : name;
@@ -86,6 +90,8 @@ internal sealed class ContentPlan
         {
             foreach (var file in bundle.Files)
             {
+                if (!owners.ContainsKey(file.AssetPath))
+                    throw new ContentException(file.Origin, $"holds the settings of {file.AssetPath}, which does not exist");
                 bundle.References.UnionWith(AssetReferences.Of(file).Select(path =>
                     owners.GetValueOrDefault(path) ?? throw new ContentException(file.Origin, $"refers to {path}, which does not exist")));
             }

@@ -3,7 +3,7 @@ using Parlour.Engine;
 namespace Parlour.Content;
 
 /// <summary>The files of a source folder, by their paths within it, in an order that is the same on every machine.</summary>
-internal sealed class SourceFolder
+internal sealed class SourceFolder : IDisposable
 {
     private const string MainScript = "Lua/Main.lua";
 
@@ -15,9 +15,13 @@ internal sealed class SourceFolder
         if (!File.Exists(FullPath(MainScript)))
             throw new ContentException(FullPath(MainScript), "is missing; it is the script that the app starts with");
         Settings = ContentSettings.Load(root);
+        Store = new FolderStore(root);
     }
 
     public ContentSettings Settings { get; }
+
+    /// <summary>The folder as the engine's readers take it.</summary>
+    public AssetStore Store { get; }
 
     public IEnumerable<string> Scripts => List("Lua").Where(path => path.EndsWith(".lua", StringComparison.Ordinal));
 
@@ -32,6 +36,8 @@ internal sealed class SourceFolder
     public string FullPath(string path) => Path.Join(_root, path);
 
     public byte[] Read(string path) => File.ReadAllBytes(FullPath(path));
+
+    public void Dispose() => Store.DestroyNow();
 
     // Hidden files and folders are passed over, as by default; an unreadable folder is not.
     private IEnumerable<string> List(string folder) => Directory.Exists(FullPath(folder))
