@@ -1,11 +1,20 @@
+using System.Collections.Concurrent;
 using System.Security.Authentication;
 
 namespace Parlour.Engine;
 
-/// <summary>The settings that every HTTP client of the process starts from. Set them before the first request.</summary>
+/// <summary>The settings of every HTTP request of the process, and the shared clients that follow them.</summary>
 public sealed record HttpDefaults
 {
-    static HttpDefaults() => Statics.OnReset(() => Current = new());
+    private static readonly ConcurrentDictionary<(HttpDefaults, bool Direct, Type? Check), HttpClient> Clients = [];
+
+    static HttpDefaults() => Statics.OnReset(() =>
+    {
+        Current = new();
+        foreach (var client in Clients.Values)
+            client.Dispose();
+        Clients.Clear();
+    });
 
     public static HttpDefaults Current { get; set; } = new();
 
@@ -18,11 +27,30 @@ public sealed record HttpDefaults
 
     public bool ExpectContinue { get; init; }
 
-    public HttpClientHandler CreateHandler() => new()
+    /// <summary>The shared client for these settings. It has no time-out of its own and must not be disposed.</summary>
+    /// <param name="direct">Whether to pass the system's proxy by.</param>
+    /// <param name="check">Null keeps the platform's standard validation of certificates.</param>
+    public HttpClient Client(bool direct = false, CertificateCheck? check = null) =>
+        Clients.GetOrAdd((this, direct, check?.GetType()), _ => CreateClient(direct, check));
+
+    private HttpClient CreateClient(bool direct, CertificateCheck? check)
     {
-        SslProtocols = Protocols,
-        CheckCertificateRevocationList = CheckRevocation,
-        MaxConnectionsPerServer = ConnectionLimit,
-        UseCookies = false,
-    };
+        var handler = new HttpClientHandler
+        {
+            SslProtocols = Protocols,
+            CheckCertificateRevocationList = CheckRevocation,
+            MaxConnectionsPerServer = ConnectionLimit,
+            UseCookies = false,
+            UseProxy = !direct,
+        };
+        if (check is not null)
+        {
+            handler.ServerCertificateCustomValidationCallback =
+                (_, certificate, _, verdict) => check.Accepts(certificate, verdict);
+        }
+
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.ExpectContinue = ExpectContinue;
+        return client;
+    }
 }

@@ -1,20 +1,10 @@
 using System.Buffers;
-using System.Collections.Concurrent;
 
 namespace Parlour.Engine;
 
 public sealed partial class WebFetch
 {
     private const int ChunkSize = 128 * 1024;
-
-    private static readonly ConcurrentDictionary<(HttpDefaults Defaults, Type? Check), HttpClient> Clients = [];
-
-    static WebFetch() => Statics.OnReset(() =>
-    {
-        foreach (var client in Clients.Values)
-            client.Dispose();
-        Clients.Clear();
-    });
 
     private async Task TransferAsync()
     {
@@ -45,8 +35,9 @@ public sealed partial class WebFetch
 
     private async Task RequestAsync(Uri address)
     {
-        var client = Clients.GetOrAdd((HttpDefaults.Current, CertificateCheck?.GetType()), key => CreateClient(key.Defaults, CertificateCheck));
-        using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, _cancel.Token);
+        using var request = CreateRequest(address);
+        using var response = await HttpDefaults.Current.Client(check: CertificateCheck)
+            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token);
         if (!response.IsSuccessStatusCode)
         {
             Refuse((int)response.StatusCode, response.ReasonPhrase);
@@ -119,11 +110,13 @@ public sealed partial class WebFetch
         return new FileStream(TargetFile, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
-    private static HttpClient CreateClient(HttpDefaults defaults, CertificateCheck? check)
+    private HttpRequestMessage CreateRequest(Uri address)
     {
-        var handler = defaults.CreateHandler();
-        if (check is not null)
-            handler.ServerCertificateCustomValidationCallback = (_, certificate, _, verdict) => check.Accepts(certificate, verdict);
-        return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        var request = new HttpRequestMessage(PostBody is null ? HttpMethod.Get : HttpMethod.Post, address);
+        if (PostBody is not null)
+            request.Content = new ByteArrayContent(PostBody);
+        foreach (var (name, value) in Headers)
+            request.SetHeader(name, value);
+        return request;
     }
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Parlour.Engine;
 
 /// <summary>
-/// One GET of an http, https or file address, made on workers. Set it up, <see cref="Send"/> it, and then poll it,
+/// One request to an http, https or file address, made on workers. Set it up, <see cref="Send"/> it, and then poll it,
 /// yield it from a routine or await its <see cref="Completion"/>. It never throws for a failed transfer.
 /// </summary>
 public sealed partial class WebFetch(string url) : IWaitable, IDisposable
@@ -29,6 +29,11 @@ public sealed partial class WebFetch(string url) : IWaitable, IDisposable
     /// disk on success and removed on any failure.
     /// </summary>
     public string? TargetFile { get; set; }
+
+    /// <summary>The body of a POST; null makes the request a GET.</summary>
+    public byte[]? PostBody { get; set; }
+
+    public Dictionary<string, string> Headers => field ??= [];
 
     /// <summary>Null keeps the platform's standard validation.</summary>
     public CertificateCheck? CertificateCheck { get; set; }

@@ -1,0 +1,62 @@
+using System.Net;
+using System.Text;
+using Parlour.Engine;
+
+namespace Parlour.Host;
+
+/// <summary>One HTTP request of the host, under the process-wide <see cref="HttpDefaults"/> and never from a cache.</summary>
+internal sealed record HttpCall(string Url, string? ContentType)
+{
+    /// <summary>What the game's servers and the log store have always been told, and may test for.</summary>
+    public const string LegacyUserAgent =
+        "Mozilla/4.0 (compatible; MSIE 6.0; Windows NT 5.2; SV1; .NET CLR 1.1.4322; .NET CLR 2.0.50727)";
+
+    /// <summary>The body of a POST, sent as ASCII; null makes the request a GET.</summary>
+    public string? Body { get; init; }
+
+    /// <summary>Whether to pass the system's proxy by.</summary>
+    public bool Direct { get; init; }
+
+    public Version Version { get; init; } = HttpVersion.Version11;
+
+    public bool KeepAlive { get; init; } = true;
+
+    public string? UserAgent { get; init; }
+
+    /// <summary>The time allowed for the whole exchange.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(100);
+
+    /// <summary>Makes the request on the thread pool and gives the whole body.</summary>
+    /// <exception cref="UriFormatException">The address is not an http or https one.</exception>
+    /// <exception cref="HttpRequestException">The exchange failed, or the answer has an error status.</exception>
+    /// <exception cref="TimeoutException">The time ran out.</exception>
+    public Task<byte[]> SendAsync() => Task.Run(async () =>
+    {
+        using var request = CreateRequest();
+        using var timeout = new CancellationTokenSource(Timeout);
+        try
+        {
+            using var response = await HttpDefaults.Current.Client(Direct).SendAsync(request, timeout.Token);
+            return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync(timeout.Token);
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            throw new TimeoutException("The operation has timed out.");
+        }
+    });
+
+    private HttpRequestMessage CreateRequest()
+    {
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            throw new UriFormatException($"\"{Url}\" is not an HTTP address.");
+
+        var request = new HttpRequestMessage(Body is null ? HttpMethod.Get : HttpMethod.Post, address) { Version = Version };
+        request.Headers.CacheControl = new() { NoCache = true, NoStore = true };
+        request.Headers.Connection.Add(KeepAlive ? "keep-alive" : "close");
+        if (Body is not null)
+            request.Content = new ByteArrayContent(Encoding.ASCII.GetBytes(Body));
+        request.SetHeader("User-Agent", UserAgent);
+        request.SetHeader("Content-Type", ContentType);
+        return request;
+    }
+}
