@@ -1,0 +1,84 @@
+using System.Buffers;
+using System.Net.WebSockets;
+
+namespace Parlour.Host;
+
+/// <summary>
+/// Binary messages over a WebSocket. With a list of sub-protocols it is secure and asks for the first of them;
+/// without one it is plain and offers compression.
+/// </summary>
+internal sealed class WebSocketTransport(string address, IReadOnlyList<string?> protocols) : Transport
+{
+    private const int ShortestCompressed = 256;
+    private const int ReadSize = 16 * 1024;
+
+    private static readonly TimeSpan PingPeriod = TimeSpan.FromMilliseconds(60000);
+
+    private readonly ClientWebSocket _socket = new();
+
+    protected override TimeSpan GoodbyeTime => TimeSpan.FromSeconds(2);
+
+    protected override async Task ConnectAsync(CancellationToken cutOff)
+    {
+        var secure = protocols.Count > 0;
+        if (!secure)
+            _socket.Options.DangerousDeflateOptions = new WebSocketDeflateOptions();
+        else if (!string.IsNullOrEmpty(protocols[0]))
+            _socket.Options.AddSubProtocol(protocols[0]!);
+
+        // Without a time-out the framework sends pongs in place of pings.
+        _socket.Options.KeepAliveInterval = _socket.Options.KeepAliveTimeout = PingPeriod;
+
+        // The handler goes through the system's proxy, without credentials. The stream is watched because the
+        // socket hides control frames, and a server's ping is a sign of life too.
+        using var invoker = new HttpMessageInvoker(new SocketsHttpHandler
+        {
+            PlaintextStreamFilter = (context, _) =>
+                new(new WatchedStream(context.PlaintextStream, () => CutOffAfter(IdleLimit))),
+        });
+        await _socket.ConnectAsync(new Uri((secure ? "wss://" : "ws://") + address), invoker, cutOff);
+    }
+
+    protected override async Task<string> ReceiveAsync(CancellationToken cutOff)
+    {
+        var message = new ArrayBufferWriter<byte>(ReadSize);
+        while (true)
+        {
+            var part = await _socket.ReceiveAsync(message.GetMemory(ReadSize), cutOff);
+            if (part.MessageType == WebSocketMessageType.Close)
+                break;
+            if (part.MessageType == WebSocketMessageType.Text)
+                continue;
+            message.Advance(part.Count);
+            if (part.EndOfMessage)
+            {
+                Received(message.WrittenSpan.ToArray());
+                message.ResetWrittenCount();
+            }
+        }
+
+        await SendCloseAsync(cutOff).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return _socket.CloseStatusDescription ?? "";
+    }
+
+    protected override ValueTask WriteAsync(msg_pack message, CancellationToken cutOff)
+    {
+        var payload = message.Payload;
+        return _socket.SendAsync(
+            payload,
+            message.pack_Type == msg_pack_type.str ? WebSocketMessageType.Text : WebSocketMessageType.Binary,
+            WebSocketMessageFlags.EndOfMessage
+                | (payload.Length < ShortestCompressed ? WebSocketMessageFlags.DisableCompression : 0),
+            cutOff);
+    }
+
+    protected override Task SayGoodbyeAsync() => SendCloseAsync(CancellationToken.None);
+
+    protected override void Release() => _socket.Dispose();
+
+    private async Task SendCloseAsync(CancellationToken cutOff)
+    {
+        if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, cutOff);
+    }
+}

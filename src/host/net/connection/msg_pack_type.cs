@@ -1,0 +1,7 @@
+namespace Parlour.Host;
+
+internal enum msg_pack_type
+{
+    bytes,
+    str,
+}
