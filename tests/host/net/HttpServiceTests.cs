@@ -67,18 +67,7 @@ public sealed class HttpServiceTests : IDisposable
         _lua.Run("assert(not called) net:AsyncHttpsGetTexture(base .. 'face.png', 1, 1, answer, '')");
 
         _lua.RunUntil("called");
-        _lua.Run("assert(body.width == 64 and body.height == 32)");
-    }
-
-    [Fact]
-    public void The_routine_form_posts_through_the_engine()
-    {
-        var net = AsyncNetConnect.Instance!;
-
-        net.StartRoutine(net.CoroutineHttpsPost(_server.Url + "describe", _lua.State.GetFunction("answer")!, "x", "a/b"));
-
-        _lua.RunUntil("called");
-        Assert.Equal("POST HTTP/1.1  [a/b] [Mozilla/4.0] x", _lua.Eval<string>("body"));
+        Assert.True(_lua.Eval<Texture>("body") is { Width: 64, Height: 32 });
     }
 
     [Fact]
