@@ -13,7 +13,7 @@ public sealed class FormatsFigures : IFigureSet
     public IEnumerable<Figure> Measure()
     {
         var json = Document("[", "null]", FiveMegabytes, i => $$"""
-            {"id":{{i}},"name":"tile \"{{i}}\"","weight":{{i % 97}}.25,"open":true,"hand":[1,5,9],"at":{"x":{{i}},"y":-2} },
+            {"id":{{i}},"name":"tile \"{{i}}\"","w":{{i % 97}}.25,"open":true,"hand":[1,5,9],"at":{"x":{{i}},"y":-2} },
             """);
         yield return Figure.Within(
             "Reading 5 MB of JSON",
@@ -30,7 +30,11 @@ public sealed class FormatsFigures : IFigureSet
 
         var (small, large) = (Markup(FiveMegabytes / 10), Markup(FiveMegabytes));
         yield return Figure.Within(
-            "Reading 5 MB of markup in Add mode", Time(() => new KML(large)), "a tenth of it", Time(() => new KML(small)), 12);
+            "Reading 5 MB of markup in Add mode",
+            Time(() => new KML(large)),
+            "a tenth of it",
+            Time(() => new KML(small)),
+            12);
     }
 
     private static Seconds Time(Func<object?> read) => Meter.PerCall(() => read());

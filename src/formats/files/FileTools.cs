@@ -56,7 +56,9 @@ public static class FileTools
         WriteStringToDocument(text, path);
     }
 
-    /// <summary>Appends to a file in the local log folder. The name may hold a time: ':', '-' and '\' become '_'.</summary>
+    /// <summary>
+    /// Appends to a file in the local log folder. The name may hold a time: ':', '-' and '\' become '_'.
+    /// </summary>
     public static void EPrintLogToFile(string path, string content)
     {
         var file = Path.Join(ELocalLogPath, path.BatchReplace([":", "-", @"\"], ["_", "_", "_"]));

@@ -24,13 +24,13 @@ public sealed partial class INI
         {
             section = Descend(path);
             section.Type = _Type.Section;
-            section.Annotate += comments.Clear();
+            section.AddComments(comments.Clear());
         }
         else if (IniSyntax.ReadProperty(line) is var (key, value, comment))
         {
             var property = section.SubNodes.GetValueOrDefault(key) ?? section.Descend(key);
             (property.Key, property.Value, property.Type) = (key, value, _Type.Prop);
-            property.Annotate += comments.Clear() + comment;
+            property.AddComments(comments.Clear() + comment);
         }
         else
         {
@@ -52,6 +52,8 @@ public sealed partial class INI
             Readline(line, ref comments, ref section);
         Annotate = comments.ToString();
     }
+
+    private void AddComments(string? text) => (_comments ??= new()).Append(text);
 
     private INI Descend(string path)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Ryl.Basic;
 
@@ -8,6 +9,8 @@ namespace Ryl.Basic;
 /// </summary>
 public sealed partial class INI
 {
+    // A builder, because a text may come back to one node any number of times and add to its comments.
+    private StringBuilder? _comments;
     private int _depth;
 
     public enum _Type
@@ -16,13 +19,19 @@ public sealed partial class INI
         Section,
     }
 
-    /// <summary>A property's whole key as it was written, dots included; for other nodes the step of the path.</summary>
+    /// <summary>
+    /// A property's whole key as it was written, dots included; for other nodes the step of the path.
+    /// </summary>
     public string? Key { get; set; }
 
     public string? Value { get; set; }
 
     /// <summary>The node's comments; on the root, those at the end of the text.</summary>
-    public string? Annotate { get; set; }
+    public string? Annotate
+    {
+        get => _comments?.ToString();
+        set => _comments = value is null ? null : new(value);
+    }
 
     /// <summary>The root and the nodes made on the way along a path count as properties without a value.</summary>
     public _Type Type { get; set; }

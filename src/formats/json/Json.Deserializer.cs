@@ -9,7 +9,7 @@ public partial class Json
 {
     /// <summary>
     /// The forgiving JSON reader: stray commas are passed over, unknown escapes vanish, and an object or array that
-    /// makes no sense reads as null. Text after the first value is ignored.
+    /// makes no sense turns the whole result into null. Text after the first value is ignored.
     /// </summary>
     public sealed class Deserializer : IDisposable
     {
@@ -23,6 +23,7 @@ public partial class Json
         private string json;
         private int _position;
         private int _depth;
+        private bool _droppedNode;
 
         private Deserializer(string text) => json = text;
 
@@ -146,53 +147,51 @@ public partial class Json
             _position++;
             var node = opening == TOKEN.CURLY_OPEN ? ParseObject() : ParseArray();
             _depth--;
+
+            // The enclosing nodes go with it: they would take the rest of its text for items of their own.
+            _droppedNode = node is null;
             return node;
+        }
+
+        /// <summary>The token that starts the next member or element, or closes their node.</summary>
+        private TOKEN NextItemToken()
+        {
+            var token = _droppedNode ? TOKEN.NONE : TOKEN.COMMA;
+            while (token == TOKEN.COMMA)
+                token = NextToken();
+            return token;
         }
 
         private Json? ParseObject()
         {
             var node = new Json();
-            while (true)
+            while (NextItemToken() is var token and not TOKEN.CURLY_CLOSE)
             {
-                switch (NextToken())
-                {
-                    case TOKEN.COMMA:
-                        break;
-                    case TOKEN.NONE:
-                        return null;
-                    case TOKEN.CURLY_CLOSE:
-                        return node;
-                    default:
-                        var name = ParseString();
-                        if (NextToken() != TOKEN.COLON)
-                            return null;
-                        _position++;
-                        node[name] = ParseValue();
-                        break;
-                }
+                if (token == TOKEN.NONE)
+                    return null;
+                var name = ParseString();
+                if (NextToken() != TOKEN.COLON)
+                    return null;
+                _position++;
+                node[name] = ParseValue();
             }
+
+            return node;
         }
 
         private Json? ParseArray()
         {
             var node = new Json { isSeq = true };
-            while (true)
+            while (NextItemToken() is var token and not TOKEN.SQUARED_CLOSE)
             {
-                switch (NextToken())
-                {
-                    case TOKEN.COMMA:
-                        break;
-                    case TOKEN.NONE:
-                        return null;
-                    case TOKEN.SQUARED_CLOSE:
-                        return node;
-                    case TOKEN.COLON:
-                        throw new FormatException($"A colon stands in place of an array element at {_position}.");
-                    case var token:
-                        node.Add(ParseByToken(token));
-                        break;
-                }
+                if (token == TOKEN.NONE)
+                    return null;
+                if (token == TOKEN.COLON)
+                    throw new FormatException($"A colon stands in place of an array element at {_position}.");
+                node.Add(ParseByToken(token));
             }
+
+            return node;
         }
 
         private string ParseString()

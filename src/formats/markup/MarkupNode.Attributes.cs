@@ -16,7 +16,9 @@ public abstract partial class MarkupNode<TNode>
 
     public string? TryGetAttr(string k, string? defaultVal = "") => Attributes.GetIfExist(k, defaultVal);
 
-    /// <summary>Stores an attribute. <paramref name="force"/> reports the change even in the midst of a parse.</summary>
+    /// <summary>
+    /// Stores an attribute. <paramref name="force"/> reports the change even in the midst of a parse.
+    /// </summary>
     public TNode SetAttr(string k, string? v, bool canTriggerCallBack = true, bool force = false)
     {
         using (Silence(!force && (inParse || !canTriggerCallBack)))
@@ -36,7 +38,9 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetAttrTag(string k, bool value, bool canTriggerCallBack = true) =>
         value ? SetAttr(k, null, canTriggerCallBack: false) : RemoveAttr(k, canTriggerCallBack: false);
 
-    /// <summary>Stores a value that is not empty and otherwise removes the attribute. Tells whether it stored.</summary>
+    /// <summary>
+    /// Stores a value that is not empty and otherwise removes the attribute. Tells whether it stored.
+    /// </summary>
     public bool SetAttrAsyncExist(string k, string? v, bool canTriggerCallBack = true)
     {
         if (string.IsNullOrEmpty(v))

@@ -2,7 +2,9 @@ namespace Ryl.Basic;
 
 public abstract partial class MarkupNode<TNode>
 {
-    /// <summary>The nodes of one list that the running Xor parse has met, and which no later block may merge into.</summary>
+    /// <summary>
+    /// The nodes of one list that the running Xor parse has met, and which no later block may merge into.
+    /// </summary>
     private sealed class Claims
     {
         public Seq<TNode> Nodes { get; } = new();

@@ -7,7 +7,9 @@ public abstract partial class MarkupNode<TNode>
     public bool AttributesEqual(TNode compare) =>
         Attributes.Count == compare.Attributes.Count && Attributes.All(pair => compare.Holds(pair.Key, pair.Value));
 
-    /// <summary>Whether both have as many children, and each of this node's equals one of the other's, in any order.</summary>
+    /// <summary>
+    /// Whether both have as many children, and each of this node's equals one of the other's, in any order.
+    /// </summary>
     public bool SubnodesEqual(TNode compare) => EachHasAnEqual(SubNodes, compare.SubNodes);
 
     public bool AssistsEqual(TNode compare) => EachHasAnEqual(AssistNodes, compare.AssistNodes);

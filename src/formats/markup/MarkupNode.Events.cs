@@ -19,7 +19,9 @@ public abstract partial class MarkupNode<TNode>
 
     public event Action<TNode, TNode>? OnCreateSubNodeEnd;
 
-    /// <summary>The last chance in a Xor parse to save children, through <see cref="DontRemoveSubForGenerate"/>.</summary>
+    /// <summary>
+    /// The last chance in a Xor parse to save children, through <see cref="DontRemoveSubForGenerate"/>.
+    /// </summary>
     public event Action<TNode>? OnToRemoveSubAfterParse;
 
     public event Action<TNode>? OnParseDone;
@@ -55,7 +57,9 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
-    /// <summary>Takes over the subscribers of each event for which origin has any, except <see cref="OnParseDone"/>.</summary>
+    /// <summary>
+    /// Takes over the subscribers of each event for which origin has any, except <see cref="OnParseDone"/>.
+    /// </summary>
     public TNode PasteEvents(TNode origin)
     {
         OnTypeChange = origin.OnTypeChange ?? OnTypeChange;

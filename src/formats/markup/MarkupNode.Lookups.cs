@@ -92,7 +92,9 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
-    /// <summary>Calls the function, parents first, for each node that meets the condition as all above it did.</summary>
+    /// <summary>
+    /// Calls the function, parents first, for each node that meets the condition as all above it did.
+    /// </summary>
     private protected TNode WalkWhile(Func<TNode, bool>? condition, Action<TNode, int>? visit, int depth)
     {
         if (condition is null || visit is null || !condition(Self))

@@ -10,7 +10,9 @@ public abstract partial class MarkupNode<TNode>
     [ThreadStatic]
     private static StringBuilder? stringBuilderPublic;
 
-    /// <summary>Appends the character at the index, or what the escape there stands for, whose end it moves to.</summary>
+    /// <summary>
+    /// Appends the character at the index, or what the escape there stands for, whose end it moves to.
+    /// </summary>
     public static void CatchCharWithEscapes(StringBuilder builder, string str, ref int i)
     {
         var c = At(str, i);

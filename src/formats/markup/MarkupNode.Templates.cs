@@ -13,7 +13,9 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
-    /// <summary>Fills in the attributes and assist nodes that this node lacks. Those assist nodes become shared.</summary>
+    /// <summary>
+    /// Fills in the attributes and assist nodes that this node lacks. Those assist nodes become shared.
+    /// </summary>
     public TNode AppendBy(TNode tempNode)
     {
         foreach (var (key, attribute) in AttributesLackedOf(tempNode))

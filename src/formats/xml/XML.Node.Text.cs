@@ -17,7 +17,7 @@ public sealed partial class XML
         {
             if (depth > Nesting.Limit)
                 throw new XMLParsingException(Nesting.TooDeep);
-            Name = ParseAttributes(str, ref i, Attributes, '>', '/');
+            Name = ReadTag(str, ref i, ref attributes, '>', '/');
             if (str[i] == '/')
             {
                 i += 2;

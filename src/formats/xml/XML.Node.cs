@@ -7,14 +7,18 @@ public sealed partial class XML
     /// <summary>An element, with its attributes and either its children or its text.</summary>
     public sealed partial class Node : XMLBase
     {
+        // Made on first use: most elements of a large document lack one or the other.
+        private Seq<Node>? subNodes;
+        private Map<string, string>? attributes;
+
         public string Name { get; set; }
 
         /// <summary>Null for an element with children, or with only white space between its tags.</summary>
         public string? Value { get; set; }
 
-        public Seq<Node> SubNodes { get; } = new();
+        public Seq<Node> SubNodes => subNodes ??= new();
 
-        public Map<string, string> Attributes { get; } = new();
+        public Map<string, string> Attributes => attributes ??= new();
 
         public string this[string attributeName] => GetAttr(attributeName);
 

@@ -42,7 +42,12 @@ public abstract class XMLBase
 
     /// <summary>Reads a tag's name, which it returns, and its attributes, up to an end character.</summary>
     public static string ParseAttributes(
-        string str, ref int i, Map<string, string> attributes, char endChar, char endChar2)
+        string str, ref int i, Map<string, string> attributes, char endChar, char endChar2) =>
+        ReadTag(str, ref i, ref attributes!, endChar, endChar2);
+
+    /// <summary>As <see cref="ParseAttributes"/>, but makes the map only when there is an attribute for it.</summary>
+    private protected static string ReadTag(
+        string str, ref int i, ref Map<string, string>? attributes, char endChar, char endChar2)
     {
         SkipSpaces(str, ref i);
         var name = GetValue(str, ref i, endChar, endChar2, stopOnSpace: true);
@@ -55,7 +60,7 @@ public abstract class XMLBase
             if (!IsQuote(quote))
                 throw new XMLParsingException("Unexpected token after " + key);
             i++;
-            attributes.Add(key, GetValue(str, ref i, quote, '\0', stopOnSpace: false));
+            (attributes ??= new()).Add(key, GetValue(str, ref i, quote, '\0', stopOnSpace: false));
             i++;
         }
 

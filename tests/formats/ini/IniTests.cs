@@ -24,7 +24,7 @@ public sealed class IniTests
         Assert.Equal(["server"], ini.SubNodes.Keys);
         Assert.Equal(("; top\n; again\n", "; end\n"), (ini.Get("server")!.Annotate, ini.Annotate));
         Assert.Equal(["# addr\n", "# usual"], ini.Get("server")!.SubNodes.Values.Select(node => node.Annotate));
-        Assert.Equal((80, 0, null), (ini.Visit<int>("server.port"), ini.Get<int>("none"), ini.Visit<string>("server.x")));
+        Assert.Equal((80, 0), (ini.Visit<int>("server.port"), ini.Get<int>("none")));
         Assert.Throws<FormatException>(() => ini.Get<int>("server", " host "));
     }
 

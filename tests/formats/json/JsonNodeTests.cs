@@ -17,7 +17,8 @@ public sealed class JsonNodeTests
         Assert.Equal((2, -2, uint.MaxValue - 1), (_object.Int("up"), _object.Int("down"), _object.Uint("down")));
         Assert.Equal((44, 44, 300f), (_object.Byte("n"), _object.GetByte("n"), _object.Float("n")));
         Assert.Equal((2.9f, 3.0), (_object.Double("up"), List.DoubleByIndex(2)));
-        Assert.Equal(("True", "0300", null), (_object.String("yes"), _object.String("n", "{0:D4}"), _object.String("nothing")));
+        Assert.Equal(("True", "0300"), (_object.String("yes"), _object.String("n", "{0:D4}")));
+        Assert.Null(_object.String("nothing"));
         Assert.Equal((true, true, false), (_object.Null("nothing"), _object.Null("missing"), _object.Null("n")));
         Assert.Equal(7, _object.GetInt("list", 0, "b"));
         Assert.Same(_object, _object.Get());

@@ -15,8 +15,10 @@ public sealed class JsonReaderTests
         Assert.Equal((2, 1), (reader.Int("a"), JsonReader.Create(defaults).Int("a")));
         Assert.Equal((true, "0.5", 2), (reader.HasKey("own"), reader.String("own", null), reader.Child("inner")["b"]));
         Assert.Equal("JsonReader 禁止用[]取用Json Child", Assert.Throws<Exception>(() => reader["inner"]).Message);
-        Assert.StartsWith("[JsonReader Add] the Name (a)", Assert.Throws<JsonException>(() => reader.Add("a", 0)).Message);
-        Assert.StartsWith("[Json Add] the Name (own)", Assert.Throws<JsonException>(() => reader.Add("own", 0)).Message);
+        Assert.StartsWith("[JsonReader Add] the Name (a)", RefusalToAdd("a"));
+        Assert.StartsWith("[Json Add] the Name (own)", RefusalToAdd("own"));
+
+        string RefusalToAdd(string name) => Assert.Throws<JsonException>(() => reader.Add(name, 0)).Message;
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class JsonTextTests
     [InlineData("   ", "null")]
     [InlineData("[1,2 ", "null")]
     [InlineData("[1,word]", "null")]
+    [InlineData("[[1 ", "null")]
+    [InlineData("""[{"a" 1},2]""", "null")]
     [InlineData("""{"a" 1}""", "null")]
     public void The_reader_forgives_what_it_can_and_reads_the_rest_as_null(string text, string written) =>
         Assert.Equal(written, Json.Serializer.Serialize(Json.Deserializer.Deserialize(text)));
@@ -45,7 +47,8 @@ public sealed class JsonTextTests
     [InlineData("\"\\u00")]
     [InlineData("\"\\u00g0\"")]
     public void A_failure_quotes_the_whole_text(string text) => Assert.StartsWith(
-        $"Json Deserialize Error : [{text.Length}| {text}] ", Assert.Throws<Exception>(() => Json.Create(text)).Message);
+        $"Json Deserialize Error : [{text.Length}| {text}] ",
+        Assert.Throws<Exception>(() => Json.Create(text)).Message);
 
     [Theory]
     [InlineData("é\n/\u007f\u001f\"\\😀", """ "\u00e9\n/\u007f\u001f\"\\\ud83d\ude00" """)]

@@ -4,7 +4,8 @@ namespace Parlour.Formats.Tests;
 
 public sealed class MarkupTemplateTests
 {
-    private readonly KML _template = new("<panel w=1 h=2 [style k=1/]><box><label:title size=10/></box><icon/></panel>");
+    private readonly KML _template =
+        new("<panel w=1 h=2 [style k=1/]><box><label:title size=10/></box><icon/></panel>");
 
     [Fact]
     public void An_assist_node_overrides_matching_descendants_and_their_assist_nodes()

@@ -26,7 +26,7 @@ public sealed class MarkupTreeTests
             (_tree.FirstMatch(node => node.Name != "", parentFirst: false), "b:deep"),
         ];
         Assert.All(cases, each => Assert.Equal(each.Token, each.Found?.TypeAndNameToken));
-        Assert.Equal([2, 0, 1, 2], Enumerable.Range(0, 4).Select(depth => _tree.GetAllPosterityByType("b", depth).Count));
+        Assert.Equal([2, 0, 1, 2], Enumerable.Range(0, 4).Select(n => _tree.GetAllPosterityByType("b", n).Count));
     }
 
     [Fact]
@@ -41,7 +41,8 @@ public sealed class MarkupTreeTests
         Assert.Equal("a:one>b:deep r>a:one r>a r>b:two ", visits);
 
         visits = "";
-        _tree.DoKMLWhenConditionMeetForMeAndAnsistor(node => node.Name != "one", (node, depth) => visits += $"{node}@{depth} ");
+        _tree.DoKMLWhenConditionMeetForMeAndAnsistor(
+            node => node.Name != "one", (node, depth) => visits += $"{node}@{depth} ");
         Assert.Equal("r@0 a@1 b:two@1 ", visits);
     }
 
