@@ -1,0 +1,58 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Parlour.Engine;
+
+/// <summary>One face of a font file: its metrics, at font size 1, and its outlines.</summary>
+internal sealed class FontFace : IDisposable
+{
+    private const float MeasuringSize = 1000;
+
+    private readonly Dictionary<Rune, Glyph> _glyphs = [];
+    private readonly SKTypeface _typeface;
+    private readonly SKFont _font;
+
+    /// <param name="embolden">Thickens the outlines, for a font that has no bold face.</param>
+    public FontFace(SKTypeface typeface, bool embolden = false)
+    {
+        _typeface = typeface;
+        _font = new SKFont(typeface, MeasuringSize)
+        {
+            Embolden = embolden,
+            Edging = SKFontEdging.Antialias,
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
+        var metrics = _font.Metrics;
+        (Ascent, LineHeight) = metrics.Descent > metrics.Ascent
+            ? (-metrics.Ascent / MeasuringSize, (metrics.Descent - metrics.Ascent) / MeasuringSize)
+            : (0.9f, 1.2f);
+    }
+
+    public float Ascent { get; }
+
+    public float LineHeight { get; }
+
+    /// <summary>The glyph of a character. Its id is 0, the face's mark for a missing one, when there is none.</summary>
+    public Glyph Find(Rune character)
+    {
+        if (_glyphs.TryGetValue(character, out var glyph))
+            return glyph;
+        var id = _font.GetGlyph(character.Value);
+        Span<float> advance = [0];
+        At(MeasuringSize).GetGlyphWidths([id], advance, []);
+        return _glyphs[character] = new(this, id, advance[0] / MeasuringSize);
+    }
+
+    /// <summary>The face at a size, good until the next call.</summary>
+    public SKFont At(float size)
+    {
+        _font.Size = size;
+        return _font;
+    }
+
+    public FontFace Emboldened() => new(_typeface, embolden: true);
+
+    public void Dispose() => _font.Dispose();
+}

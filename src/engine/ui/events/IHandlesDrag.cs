@@ -1,0 +1,10 @@
+namespace Parlour.Engine;
+
+/// <summary>A component that makes its object draggable, and is told of each step.</summary>
+public interface IHandlesDrag
+{
+    /// <summary>Whether the drag begins with the first movement, and not only once that is too long for a click.</summary>
+    bool DragsAtOnce => false;
+
+    void OnDrag(PointerEvent pointer);
+}
