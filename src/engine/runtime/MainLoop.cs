@@ -23,6 +23,7 @@ public static class MainLoop
     {
         Clock.BeginFrame();
         Input.Poll();
+        EventSystem.Current.Dispatch();
         MainThread.RunContinuations();
 
         Ticks.Starts.Run(includeNewcomers: true);
@@ -33,6 +34,7 @@ public static class MainLoop
         Tween.AdvanceAll();
         Ticks.LateUpdates.Run();
 
+        Canvases.Update();
         if (!AppLifetime.IsPaused)
             Stage.Draw();
 
