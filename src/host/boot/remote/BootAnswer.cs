@@ -1,0 +1,59 @@
+using System.Net;
+using System.Security.Authentication;
+using System.Text;
+
+namespace Parlour.Host;
+
+/// <summary>The outcome of one attempt at a request of the start-up.</summary>
+/// <param name="Body">Empty unless the server answered with success.</param>
+/// <param name="Code">0 without a web failure, else the HTTP status or, lacking one, a <see cref="WebExceptionStatus"/>.</param>
+/// <param name="Failure">The web failure, if there was one.</param>
+internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure = null)
+{
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Asks on a worker, past every proxy and cache. A time-out of 0 or less stands for 15 s.</summary>
+    public static async Task<BootAnswer> FetchAsync(string url, int timeoutMilliseconds)
+    {
+        var call = new HttpCall($"{url}?randv={Guid.NewGuid():N}", "text/html;charset=UTF-8")
+        {
+            Direct = true,
+            Timeout = timeoutMilliseconds > 0 ? TimeSpan.FromMilliseconds(timeoutMilliseconds) : DefaultTimeout,
+        };
+        try
+        {
+            return new(Encoding.UTF8.GetString(await call.SendAsync().ConfigureAwait(false)).TrimStart('\uFEFF'));
+        }
+        catch (HttpRequestException error)
+        {
+            return new("", (int?)error.StatusCode ?? (int)KindOf(error), error);
+        }
+        catch (TimeoutException error)
+        {
+            return new("", (int)WebExceptionStatus.Timeout, error);
+        }
+        catch (Exception)
+        {
+            // Such as an address that is none: trying again would not help.
+            return new("");
+        }
+    }
+
+    private static WebExceptionStatus KindOf(HttpRequestException error) => error.HttpRequestError switch
+    {
+        HttpRequestError.NameResolutionError => WebExceptionStatus.NameResolutionFailure,
+        HttpRequestError.ConnectionError => WebExceptionStatus.ConnectFailure,
+        HttpRequestError.SecureConnectionError when IsAboutTheCertificate(error) => WebExceptionStatus.TrustFailure,
+        HttpRequestError.SecureConnectionError => WebExceptionStatus.SecureChannelFailure,
+        HttpRequestError.ResponseEnded => WebExceptionStatus.ConnectionClosed,
+        HttpRequestError.InvalidResponse or HttpRequestError.HttpProtocolError =>
+            WebExceptionStatus.ServerProtocolViolation,
+        HttpRequestError.ConfigurationLimitExceeded => WebExceptionStatus.MessageLengthLimitExceeded,
+        _ when error.InnerException is IOException => WebExceptionStatus.ReceiveFailure,
+        _ => WebExceptionStatus.UnknownError,
+    };
+
+    // A failed handshake carries the TLS library's exception inside it; a rejected certificate carries none.
+    private static bool IsAboutTheCertificate(HttpRequestException error) =>
+        error.InnerException is AuthenticationException { InnerException: null };
+}
