@@ -1,0 +1,26 @@
+using Olvusdk;
+using Olvusdk.nativecallback;
+using Parlour.Testing;
+
+namespace Parlour.Bench;
+
+/// <summary>What the SDK's reply pump costs while nothing arrives, and how its e-mail check grows with the text.</summary>
+public sealed class SdkFigures : IFigureSet
+{
+    public IEnumerable<Figure> Measure()
+    {
+        using var game = new HeadlessGame();
+        NativeCallBack.Instance.Init();
+        return
+        [
+            Figure.AtMost("A frame with an idle reply pump allocates", Meter.BytesPerCall(() => game.Step()), 0, "B"),
+            Figure.Within("E-mail check, 1,000,000 hostile letters", Check(1_000_000), "a tenth of them", Check(100_000), 20),
+        ];
+    }
+
+    private static Seconds Check(int length)
+    {
+        var text = new string('a', length) + "@";
+        return Meter.PerCall(() => Tool.IsValidEmail(text));
+    }
+}
