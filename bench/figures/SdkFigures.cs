@@ -4,7 +4,7 @@ using Parlour.Testing;
 
 namespace Parlour.Bench;
 
-/// <summary>What the SDK's reply pump costs while nothing arrives, and how its e-mail check grows with the text.</summary>
+/// <summary>What the SDK's idle reply pump costs, and how its e-mail check grows with the text.</summary>
 public sealed class SdkFigures : IFigureSet
 {
     public IEnumerable<Figure> Measure()
@@ -14,7 +14,7 @@ public sealed class SdkFigures : IFigureSet
         return
         [
             Figure.AtMost("A frame with an idle reply pump allocates", Meter.BytesPerCall(() => game.Step()), 0, "B"),
-            Figure.Within("E-mail check, 1,000,000 hostile letters", Check(1_000_000), "a tenth of them", Check(100_000), 20),
+            Figure.Within("E-mail check, a million letters", Check(1_000_000), "a tenth", Check(100_000), 20),
         ];
     }
 

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Parlour.Sdk;
 
-/// <summary>JSON as the bridge reads and writes it. Its errors never quote the text, which may hold tokens or keys.</summary>
+/// <summary>JSON as the bridge reads and writes it. Its errors never quote the text, which may hold secrets.</summary>
 internal static class SdkJson
 {
     public const string MethodMember = "METHOD";

@@ -52,7 +52,8 @@ public sealed class DesktopTests : SdkTest
         Init();
         Ask<LoginRet>(Sdk.LoginWithDevice);
 
-        Assert.All(["19910230", "99990101", null], date => Assert.Equal(BIRTHSET_INVALIDFMT, FailureOf(() => Sdk.SetBirth(date))));
+        foreach (var date in new[] { "19910230", "99990101", null })
+            Assert.Equal(BIRTHSET_INVALIDFMT, FailureOf(() => Sdk.SetBirth(date)));
         Assert.Equal(OK, Ask<BirthSetRet>(() => Sdk.SetBirth("20000229")).R_CODE);
         Assert.Equal(BIRTHSET_ALREADYSET, FailureOf(() => Sdk.SetBirth("19910327")));
     }

@@ -90,6 +90,17 @@ public sealed class NativeCallTests : SdkTest
     }
 
     [Fact]
+    public void A_shared_picture_replaces_the_last_one_and_travels_by_its_path()
+    {
+        var path = Game.Folder.Write("data/OlvuShare.png", "an earlier picture");
+
+        Sdk.SystemShare("look", new Texture(3, 2));
+
+        Assert.Equal([$"SystemShare('look', '{path}')"], _library.Calls);
+        Assert.Equal(3, Texture.FromBytes(File.ReadAllBytes(path))?.Width);
+    }
+
+    [Fact]
     public void An_error_text_comes_from_the_library_and_then_from_the_table()
     {
         string Text(int code, int language) => Sdk.GetSDKRecommendedErrorMsg(code, (LanguageType)language);

@@ -23,9 +23,9 @@ public sealed class OfflineTests : SdkTest
         ];
         foreach (var (login, name, google, birth) in logins)
         {
-            Assert.Equivalent(
-                new { R_MSG = $"result msg: {name}", ACCESS_TOKEN = "864209753q", GOOGLE_EMAIL = google, BIRTH = birth },
-                Ask<LoginRet>(login));
+            var record = Ask<LoginRet>(login);
+            Assert.Equal(($"result msg: {name}", "864209753q"), (record.R_MSG, record.ACCESS_TOKEN));
+            Assert.Equal((google, birth), (record.GOOGLE_EMAIL, record.BIRTH));
         }
 
         Assert.Equal(

@@ -4,7 +4,7 @@ using static Olvusdk.ResultCode;
 
 namespace Parlour.Sdk.Tests;
 
-/// <summary>One use of an operation: the native call that it makes, its code, and the event that a desktop raises.</summary>
+/// <summary>One use of an operation: its native call, its code, and the event that a desktop raises.</summary>
 internal sealed record Operation(string Call, Func<OlvuSDKAndroid, ResultCode> Run, string? Event, ResultCode Code = OK)
 {
     public Operation(string call, Action<OlvuSDKAndroid> run, string? @event = null)
@@ -12,11 +12,11 @@ internal sealed record Operation(string Call, Func<OlvuSDKAndroid, ResultCode> R
     {
     }
 
-    /// <summary>The requests that need the publisher or a store. All that must not be logged is the word "secret".</summary>
+    /// <summary>Requests that a desktop cannot grant as they stand. What must not be logged reads "secret".</summary>
     public static IReadOnlyList<Operation> Remote { get; } =
     [
         new("SDKLogin(1, 'secret', '7', False)", s => s.LoginWithMigrationCode("secret", "7"), "Login"),
-        new("SDKLogin(1, 'secret', null, False)", s => s.LoginWithMigrationCode("secret", null), "Login", LOGIN_PARAM_MISS),
+        new("SDKLogin(1, '', null, False)", s => s.LoginWithMigrationCode("", null), "Login", LOGIN_PARAM_MISS),
         new("SDKLogin(2, '', '', True)", s => s.LoginWithTW(true), "Login"),
         new("SDKLogin(3, '', '', True)", s => s.LoginWithFB(true), "Login"),
         new("SDKLogin(4, 'a@b.c', 'secret', False)", s => s.LoginWithSDK("a@b.c", "secret"), "Login"),
@@ -67,7 +67,9 @@ internal sealed record Operation(string Call, Func<OlvuSDKAndroid, ResultCode> R
         new(
             """SDKUserEventUpload('win', '{"z":"1","a":"2"}')""",
             s => s.UserEventUpload("win", new() { ["z"] = "1", ["a"] = "2" })),
-        new("SDKServerToServer('secret', 'l', 'e', 'p', 'c')", s => s.GoogleServerToServer("secret", "l", "e", "p", "c")),
+        new(
+            "SDKServerToServer('secret', 'l', 'e', 'p', 'c')",
+            s => s.GoogleServerToServer("secret", "l", "e", "p", "c")),
         new("ShowAiHelpFAQs('1.0.0', '', '', '', '', 0, '[]')", s => s.ShowAiHelpFAQs()),
         new(
             """ShowAiHelpFAQs('1.0.0', 's', 'u', 'n', 't', 5, '["vip"]')""",

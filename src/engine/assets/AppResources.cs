@@ -12,9 +12,10 @@ public static class AppResources
         _store is { IsAlive: true } ? _store : _store = new FolderStore(Path.Join(AppInfo.PackagePath, FolderName));
 
     /// <summary>The resource of that name, with or without its extension; null when there is none.</summary>
-    public static T? Load<T>(string name) where T : Asset => Store.Locate(name) is { } path ? Store.Load<T>(path) : null;
+    public static T? Load<T>(string name) where T : Asset =>
+        Store.Locate(name) is { } path ? Store.Load<T>(path) : null;
 
-    /// <summary>The resources in the folder of that name, in order, and then the single resource of that name.</summary>
+    /// <summary>The resources in the folder of that name, in order, then the single resource so named.</summary>
     public static IEnumerable<T> LoadAll<T>(string name) where T : Asset =>
         Store.FilesIn(name).Append(name).Select(Load<T>).OfType<T>();
 }

@@ -17,9 +17,10 @@ public sealed class FolderStore(string folder) : AssetStore
     }
 
     /// <summary>The paths of the files directly in a sub-folder, in order; none when there is no such folder.</summary>
-    public IEnumerable<string> FilesIn(string name) => SafeFile.Inside(folder, name) is { } path && Directory.Exists(path)
-        ? Directory.GetFiles(path).Select(file => $"{name}/{Path.GetFileName(file)}").Order(StringComparer.Ordinal)
-        : [];
+    public IEnumerable<string> FilesIn(string name) =>
+        SafeFile.Inside(folder, name) is { } path && Directory.Exists(path)
+            ? Directory.GetFiles(path).Select(file => $"{name}/{Path.GetFileName(file)}").Order(StringComparer.Ordinal)
+            : [];
 
     public override byte[]? ReadBytes(string path)
     {

@@ -28,4 +28,17 @@ public sealed partial class OlvuSDKAndroid
         Loger.log("Sdk call SDKToClipboard.");
         return (ResultCode)AskNumber("SDKToClipboard", cValue);
     }
+
+    public void SystemShare(string? strShareText, Texture? texShare)
+    {
+        Loger.log($"SystemShare: {strShareText}");
+        var path = "";
+        if (texShare is { IsAlive: true })
+        {
+            path = Path.Join(AppInfo.DataPath, "OlvuShare.png");
+            SafeFile.WriteBytes(path, texShare.EncodePng());
+        }
+
+        SdkAgent.Call("SystemShare", strShareText, path);
+    }
 }

@@ -7,7 +7,8 @@ public sealed partial class OlvuSDKAndroid
 {
     public ResultCode Buy(string? productId, BuyServerTag eServerTag, string? extraData)
     {
-        LogAndCall($"Buy: {productId}; {eServerTag}; {extraData}", "SDKBuy", productId, eServerTag.ToString(), extraData);
+        Loger.log($"Buy: {productId}; {eServerTag}; {extraData}");
+        SdkAgent.Call("SDKBuy", productId, eServerTag.ToString(), extraData);
         return string.IsNullOrEmpty(productId) || string.IsNullOrEmpty(extraData)
             ? Complain(ResultCode.LOGIN_PARAM_MISS, $"Buy error , param miss : {productId}, {extraData}")
             : ResultCode.OK;

@@ -26,7 +26,8 @@ public sealed partial class OlvuSDKAndroid : OlvuSDKBase, IOlvuSDK
         if (!Start(payStore, env))
             return false;
         var data = OlvuSdkData.Instance;
-        SdkAgent.Call("SDKInit", payStore.ToString(), env.ToString(), data.Config.IsShowDebugLog, data.IS_DEVICE_NEW_CREATE);
+        SdkAgent.Call(
+            "SDKInit", payStore.ToString(), env.ToString(), data.Config.IsShowDebugLog, data.IS_DEVICE_NEW_CREATE);
         UploadGameToken();
         return true;
     }

@@ -1,6 +1,6 @@
 namespace Olvusdk;
 
-/// <summary>The outcome of a request. Scripts and the native library compare the numbers, so they never change.</summary>
+/// <summary>The outcome of a request. Scripts and the native library rely on the numbers.</summary>
 public enum ResultCode
 {
     Unknown = -1,

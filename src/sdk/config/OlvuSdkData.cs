@@ -23,7 +23,7 @@ public sealed class OlvuSdkData
 
     public SDKConfigJsonData Config => m_config;
 
-    /// <summary>The texts of each result code, indexed by <see cref="LanguageType"/>; null until they are loaded.</summary>
+    /// <summary>The texts of each result code, by <see cref="LanguageType"/>; null until they are loaded.</summary>
     public IReadOnlyDictionary<int, string[]>? ErrorMSG => m_dicSDKErrorMSG;
 
     public bool IS_DEVICE_NEW_CREATE => false;
@@ -37,7 +37,8 @@ public sealed class OlvuSdkData
     public bool Init(Env env)
     {
         const string name = "SDKConfigSettings";
-        if (TextOf(AppResources.LoadAll<TextFile>(name).FirstOrDefault(), $"Assets/OlvuSDK/Resources/{name}") is not { } text)
+        var file = AppResources.LoadAll<TextFile>(name).FirstOrDefault();
+        if (TextOf(file, $"Assets/OlvuSDK/Resources/{name}") is not { } text)
             return false;
         EngineLog.Info("[OlvuSDK]: Load SDKConfig: ");
         if (!TryRead(name, text, json => ReadSettings(json, env)))

@@ -13,7 +13,7 @@ internal sealed record StoredAccount(string Uid, string Birth, bool Remembered)
 {
     private static string FilePath => Path.Join(AppInfo.DataPath, "sdk-account.json");
 
-    /// <summary>The account, or null when there is none. A damaged file is set aside rather than written over.</summary>
+    /// <summary>The account, or null when there is none. A damaged file is set aside, never written over.</summary>
     public static StoredAccount? Load()
     {
         if (!File.Exists(FilePath))

@@ -5,7 +5,7 @@ using static System.FormattableString;
 
 namespace Olvusdk;
 
-/// <summary>What the implementations of the SDK share: the start-up, the stored login, error texts and checks.</summary>
+/// <summary>What the SDK's implementations share: the start-up, the stored login, error texts and checks.</summary>
 public abstract class OlvuSDKBase
 {
     private protected const string NoSkusLine = "QuerySkuDetails error , param miss : skus length is zero";

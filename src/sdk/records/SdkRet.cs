@@ -1,6 +1,6 @@
 namespace Olvusdk;
 
-/// <summary>What the result records begin with. The names of a record's fields are those of its reply's members.</summary>
+/// <summary>What the result records begin with. A record's fields are named after its reply's members.</summary>
 public class SdkRet
 {
     public ResultCode R_CODE;

@@ -75,8 +75,8 @@ public sealed partial class NativeCallBack
         }
         catch (Exception error)
         {
-            EngineLog.Error(
-                $"[OlvuSDK]: exception ParseJson, typeof = {typeof(T).Name}; msg = {error.Message}\n{error.StackTrace}");
+            var failure = $"{error.Message}\n{error.StackTrace}";
+            EngineLog.Error($"[OlvuSDK]: exception ParseJson, typeof = {typeof(T).Name}; msg = {failure}");
             return null;
         }
     }

@@ -13,7 +13,9 @@ internal static class ProductListReader
         var products = json.Member("R_SKUS");
         return new()
         {
-            R_SKUS = products.ValueKind == JsonValueKind.Array ? [.. products.EnumerateArray().Select(ReadProduct)] : [],
+            R_SKUS = products.ValueKind == JsonValueKind.Array
+                ? [.. products.EnumerateArray().Select(ReadProduct)]
+                : [],
             R_MSG = json.Text("R_MSG", allowNull: true),
             R_CODE = ReadCode(json.Text("R_CODE")),
         };
