@@ -15,7 +15,8 @@ public static class ContentBuild
     /// Builds into "package" and "mirror" below <paramref name="output"/>. A mistake in the source is a
     /// <see cref="ContentException"/> that names its file, and leaves the earlier build in force.
     /// </summary>
-    public static BuildResult Run(string source, string output, IReadOnlyList<string> mirrorUrls, TextWriter? progress = null)
+    public static BuildResult Run(
+        string source, string output, IReadOnlyList<string> mirrorUrls, TextWriter? progress = null)
     {
         progress ??= TextWriter.Null;
         var mirror = new MirrorFolder(Path.Join(output, "mirror"), mirrorUrls);
@@ -26,8 +27,8 @@ public static class ContentBuild
         foreach (var (index, bundle) in plan.Bundles.Index())
         {
             var written = mirror.WriteBundle(bundle, keys.Signer, folder.Settings.ClientLanguage);
-            progress.WriteLine(
-                $"[{index + 1}/{plan.Bundles.Count}] {bundle.Label}: {(written ? SizeText(bundle.Size) : "unchanged")}");
+            var outcome = written ? SizeText(bundle.Size) : "unchanged";
+            progress.WriteLine($"[{index + 1}/{plan.Bundles.Count}] {bundle.Label}: {outcome}");
         }
 
         foreach (var video in folder.Videos)
@@ -38,7 +39,8 @@ public static class ContentBuild
         PackageFolder.Write(package, settings, plan, mirror);
         var configuration = plan.Describe(plan.Bundles);
         var hash = mirror.Publish(configuration, keys.Ciphers, folder.Settings.Warehouses);
-        progress.WriteLine($"Built {output}: {SizeText(plan.Bundles.Sum(bundle => (long)bundle.Size))} of bundles, hash {hash}");
+        var total = plan.Bundles.Sum(bundle => (long)bundle.Size);
+        progress.WriteLine($"Built {output}: {SizeText(total)} of bundles, hash {hash}");
         return new(package, mirror.Root, settings, configuration, hash);
     }
 

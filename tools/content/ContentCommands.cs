@@ -7,9 +7,11 @@ namespace Parlour.Content;
 /// <summary>The command line of parlour-content. A failure is one line and the exit code 1.</summary>
 public static class ContentCommands
 {
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop = default)
+    public static async Task<int> RunAsync(
+        string[] args, TextWriter output, TextWriter error, CancellationToken stop = default)
     {
-        var root = new RootCommand("Builds Parlour's content and serves it for development.") { Build(output), Serve(output) };
+        var root =
+            new RootCommand("Builds Parlour's content and serves it for development.") { Build(output), Serve(output) };
         var parsed = root.Parse(args);
         try
         {
@@ -27,7 +29,10 @@ public static class ContentCommands
 
     private static Command Build(TextWriter output)
     {
-        var source = new Argument<string>("SOURCE") { Description = "The folder with Lua/, MyAssets/, Videos/ and content.json" };
+        var source = new Argument<string>("SOURCE")
+        {
+            Description = "The folder with Lua/, MyAssets/, Videos/ and content.json",
+        };
         var target = new Argument<string>("OUT") { Description = "The folder to write package/ and mirror/ into" };
         var mirrors = new Option<string[]>("--mirror-url")
         {
@@ -35,7 +40,8 @@ public static class ContentCommands
             HelpName = "URL",
             Required = true,
         };
-        var command = new Command("build", "Packs a source folder into an app package and a mirror.") { source, target, mirrors };
+        var command =
+            new Command("build", "Packs a source folder into an app package and a mirror.") { source, target, mirrors };
         command.SetAction(given => ContentBuild.Run(
             given.GetRequiredValue(source), given.GetRequiredValue(target), given.GetRequiredValue(mirrors), output));
         return command;
@@ -43,9 +49,12 @@ public static class ContentCommands
 
     private static Command Serve(TextWriter output)
     {
-        var folder = new Argument<DirectoryInfo>("MIRROR") { Description = "The OUT/mirror of a build" }.AcceptExistingOnly();
-        var port = new Option<int>("--port") { Description = "The port; 0, the default, picks a free one", HelpName = "N" };
-        var command = new Command("serve", "Serves a mirror to this machine only, until it is stopped.") { folder, port };
+        var folder =
+            new Argument<DirectoryInfo>("MIRROR") { Description = "The OUT/mirror of a build" }.AcceptExistingOnly();
+        var port =
+            new Option<int>("--port") { Description = "The port; 0, the default, picks a free one", HelpName = "N" };
+        var command =
+            new Command("serve", "Serves a mirror to this machine only, until it is stopped.") { folder, port };
         command.SetAction(async (given, stop) =>
         {
             if (given.GetValue(port) is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)

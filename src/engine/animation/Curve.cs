@@ -46,7 +46,8 @@ public sealed class Curve
         var leaving = from.Linear ? rise : SmoothSlope(next - 1) * length;
         var arriving = to.Linear ? rise : SmoothSlope(next) * length;
         var t = (time - from.Time) / length;
-        return from.Value + t * (leaving + t * (3 * rise - 2 * leaving - arriving + t * (leaving + arriving - 2 * rise)));
+        var (square, cube) = (3 * rise - 2 * leaving - arriving, leaving + arriving - 2 * rise);
+        return from.Value + t * (leaving + t * (square + t * cube));
     }
 
     // The harmonic mean of the slopes on both sides keeps the cubic between its keys.
@@ -58,5 +59,6 @@ public sealed class Curve
         return before * after > 0 ? 2 / (1 / before + 1 / after) : 0;
     }
 
-    private float SlopeAfter(int key) => (Keys[key + 1].Value - Keys[key].Value) / (Keys[key + 1].Time - Keys[key].Time);
+    private float SlopeAfter(int key) =>
+        (Keys[key + 1].Value - Keys[key].Value) / (Keys[key + 1].Time - Keys[key].Time);
 }

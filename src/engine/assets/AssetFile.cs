@@ -12,7 +12,9 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     /// <summary>The file name without its extension, which becomes the asset's name.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
 
-    /// <summary>Parses JSON in which comments and trailing commas are allowed. An error names <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Parses JSON in which comments and trailing commas are allowed. An error names <paramref name="path"/>.
+    /// </summary>
     public static JsonElement ParseJson(string path, byte[] bytes)
     {
         try
@@ -30,7 +32,9 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
 
     public JsonElement ReadJson() => ParseJson(Path, Bytes);
 
-    /// <summary>Sets the authored members of <paramref name="target"/> from the file, which holds one JSON object.</summary>
+    /// <summary>
+    /// Sets the authored members of <paramref name="target"/> from the file, which holds one JSON object.
+    /// </summary>
     public T ReadInto<T>(T target) where T : class
     {
         new DataReader(this).Fill(target, ReadJson(), Path);
@@ -39,5 +43,6 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
 
     public ContentException Error(string problem) => new(Path, problem);
 
-    private static ReadOnlySpan<byte> WithoutMark(byte[] utf8) => utf8.AsSpan(utf8.StartsWith(Encoding.UTF8.Preamble) ? 3 : 0);
+    private static ReadOnlySpan<byte> WithoutMark(byte[] utf8) =>
+        utf8.AsSpan(utf8.StartsWith(Encoding.UTF8.Preamble) ? 3 : 0);
 }

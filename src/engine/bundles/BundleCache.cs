@@ -15,7 +15,8 @@ public static class BundleCache
 
     public static bool RemoveAllVersions(string name) => Delete(FolderOf(name), except: null);
 
-    public static bool RemoveOtherVersions(string name, BundleVersion keep) => Delete(FolderOf(name), FileOf(name, keep));
+    public static bool RemoveOtherVersions(string name, BundleVersion keep) =>
+        Delete(FolderOf(name), FileOf(name, keep));
 
     public static bool Clear() => Delete(Root, except: null);
 

@@ -25,7 +25,8 @@ public sealed class BundleWriter
         Length = BundleIndex.HeaderLength + _index.Length + offset;
 
         // The signature differs each time it is made, so the key stands in for it.
-        ContentHash = Convert.ToHexStringLower(SHA256.HashData([.. _index, .. Encoding.UTF8.GetBytes(key.PublicKey)]), 0, 16);
+        ContentHash =
+            Convert.ToHexStringLower(SHA256.HashData([.. _index, .. Encoding.UTF8.GetBytes(key.PublicKey)]), 0, 16);
     }
 
     /// <summary>32 hexadecimal digits that change exactly when the name, a file or the key does.</summary>

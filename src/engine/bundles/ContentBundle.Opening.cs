@@ -32,7 +32,8 @@ public sealed partial class ContentBundle
 
     /// <summary>Like <see cref="Open"/>, for a bundle that is in memory.</summary>
     public static ContentBundle? FromBytes(byte[] bytes) =>
-        Adopt(() => BundleReader.Open(new MemoryStream(bytes, writable: false), PublicKey), "in memory", onDamaged: null);
+        Adopt(
+            () => BundleReader.Open(new MemoryStream(bytes, writable: false), PublicKey), "in memory", onDamaged: null);
 
     private static BundleReader ReadFile(string path, string publicKey) => BundleReader.Open(
         new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0),

@@ -25,10 +25,13 @@ public sealed partial class ContentBundle : AssetStore
 
     public bool Contains(string path) => _entries.ContainsKey(path);
 
-    /// <summary>The path of the file named so or, failing that, named so but for its extension and letter case.</summary>
+    /// <summary>
+    /// The path of the file named so or, failing that, named so but for its extension and letter case.
+    /// </summary>
     public string? Locate(string name) => Contains(name)
         ? name
-        : Paths.FirstOrDefault(path => name.Equals(Path.ChangeExtension(path, null), StringComparison.OrdinalIgnoreCase));
+        : Paths.FirstOrDefault(
+            path => name.Equals(Path.ChangeExtension(path, null), StringComparison.OrdinalIgnoreCase));
 
     public override byte[]? ReadBytes(string path)
     {
@@ -67,7 +70,9 @@ public sealed partial class ContentBundle : AssetStore
         }
     }
 
-    /// <summary>Looks in this bundle and then in the other open ones. It opens none: that is the caller's work.</summary>
+    /// <summary>
+    /// Looks in this bundle and then in the other open ones. It opens none: that is the caller's work.
+    /// </summary>
     public override Asset? Resolve(string path, Type kind) =>
         (Contains(path) ? this : OpenBundles.FindLast(bundle => bundle.Contains(path)))?.Load(path, kind);
 

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 
 namespace Parlour.Engine;
 
-/// <summary>The ECDSA P-256 key pair that bundles are signed with, as Base64 texts. Only its public half ships.</summary>
+/// <summary>
+/// The ECDSA P-256 key pair that bundles are signed with, as Base64 texts. Only its public half ships.
+/// </summary>
 public sealed class SigningKey
 {
     /// <param name="privateKey">The key in PKCS #8 form.</param>
@@ -25,7 +27,9 @@ public sealed class SigningKey
         return new(Convert.ToBase64String(key.ExportPkcs8PrivateKey()));
     }
 
-    /// <summary>Throws <see cref="CryptographicException"/> or <see cref="FormatException"/> for an unusable key.</summary>
+    /// <summary>
+    /// Throws <see cref="CryptographicException"/> or <see cref="FormatException"/> for an unusable key.
+    /// </summary>
     internal static bool Verify(string publicKey, ReadOnlySpan<byte> data, ReadOnlySpan<byte> signature)
     {
         using var key = ECDsa.Create();

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Parlour.Engine;
 
-/// <summary>Triangles over one set of vertices, read from Wavefront OBJ text. The vertex arrays have one length.</summary>
+/// <summary>
+/// Triangles over one set of vertices, read from Wavefront OBJ text. The vertex arrays have one length.
+/// </summary>
 public sealed class Mesh(Vector3[] positions, Vector2[] texCoords, Vector3[] normals, SubMesh[] subMeshes)
     : Asset, IAssetKind<Mesh>
 {

@@ -44,7 +44,8 @@ public static class AssetUtility
 
         public static uint Compute(uint seed, byte[] bytes) => Compute(DefaultPolynomial, seed, bytes);
 
-        public static uint Compute(uint polynomial, uint seed, byte[] bytes) => ~Update(TableOf(polynomial), seed, bytes);
+        public static uint Compute(uint polynomial, uint seed, byte[] bytes) =>
+            ~Update(TableOf(polynomial), seed, bytes);
 
         public override void Initialize() => _hash = _seed;
 
@@ -65,7 +66,8 @@ public static class AssetUtility
             return register;
         }
 
-        private static uint[] TableOf(uint polynomial) => polynomial == DefaultPolynomial ? _defaultTable : BuildTable(polynomial);
+        private static uint[] TableOf(uint polynomial) =>
+            polynomial == DefaultPolynomial ? _defaultTable : BuildTable(polynomial);
 
         private static uint[] BuildTable(uint polynomial)
         {

@@ -1,10 +1,13 @@
 namespace Parlour.Resources;
 
-/// <summary>The compact byte form of the bundle configuration, record by record. Records name bundles, not indices.</summary>
+/// <summary>
+/// The compact byte form of the bundle configuration, record by record. Records name bundles, not indices.
+/// </summary>
 public static class DependBinaryFile
 {
     public static void ExportFileHeader(Stream stream, int bundleCount, int assetCount, int groupCount) =>
-        new FileHeader { abFileCount = bundleCount, assetCount = assetCount, groupCount = groupCount }.SaveToStream(stream);
+        new FileHeader { abFileCount = bundleCount, assetCount = assetCount, groupCount = groupCount }
+            .SaveToStream(stream);
 
     public static void ExportBundleItem(Stream stream, BundleInfo? bundle) => bundle?.SaveToStream(stream);
 

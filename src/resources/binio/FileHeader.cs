@@ -2,7 +2,9 @@ using UtilsLib;
 
 namespace Parlour.Resources;
 
-/// <summary>The head of a <see cref="DependBinaryFile"/>: how many records of each kind follow, in this order.</summary>
+/// <summary>
+/// The head of a <see cref="DependBinaryFile"/>: how many records of each kind follow, in this order.
+/// </summary>
 public sealed class FileHeader
 {
     public int abFileCount;

@@ -7,7 +7,9 @@ public sealed partial class FilePathMgr
 {
     private const int _cHash = 5381;
 
-    /// <summary>The seed of Bernstein's hash, which the <c>HashCode</c> forms mix values into, low byte first.</summary>
+    /// <summary>
+    /// The seed of Bernstein's hash, which the <c>HashCode</c> forms mix values into, low byte first.
+    /// </summary>
     public static int InitHashValue() => _cHash;
 
     public static void HashCode(ref int hash, byte value) => hash = unchecked(hash * 33 + value);

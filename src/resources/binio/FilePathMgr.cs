@@ -60,7 +60,9 @@ public sealed partial class FilePathMgr : Singleton<FilePathMgr>
         names?.ForEach(name => WriteString(stream, name));
     }
 
-    /// <summary>A counted list of texts, which ends with the stream whatever its count says; null for a count below 1.</summary>
+    /// <summary>
+    /// A counted list of texts, which ends with the stream whatever its count says; null for a count below 1.
+    /// </summary>
     internal List<string>? ReadNames(Stream stream)
     {
         var count = ReadInt(stream);
@@ -91,8 +93,12 @@ public sealed partial class FilePathMgr : Singleton<FilePathMgr>
     {
         var bytes = new MemoryStream();
         Span<byte> chunk = stackalloc byte[ChunkLength];
-        while (bytes.Length < count && stream.Read(chunk[..(int)Math.Min(ChunkLength, count - bytes.Length)]) is > 0 and var read)
+        while (count > 0 && stream.Read(chunk[..Math.Min(ChunkLength, count)]) is > 0 and var read)
+        {
             bytes.Write(chunk[..read]);
+            count -= read;
+        }
+
         return bytes.ToArray();
     }
 }

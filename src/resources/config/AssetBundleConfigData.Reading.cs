@@ -10,14 +10,17 @@ public sealed partial class AssetBundleConfigData
     // Each folder of an asset path is one level of the document.
     private const int DeepestNesting = 256;
 
-    /// <summary>Reads the enciphered text of a configuration file. Null for an empty one, and with a log line for a wrong one.</summary>
+    /// <summary>
+    /// Reads the enciphered text of a configuration file. Null for an empty one, and with a log line for a wrong one.
+    /// </summary>
     public static AssetBundleConfigData? Create(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return null;
         try
         {
-            using var document = JsonDocument.Parse(StringObfuscator.DecryptString(text), new() { MaxDepth = DeepestNesting });
+            using var document =
+                JsonDocument.Parse(StringObfuscator.DecryptString(text), new() { MaxDepth = DeepestNesting });
             var config = new AssetBundleConfigData();
             config.ReadBundles(document.RootElement);
             if (document.RootElement.TryGetProperty(CONFIGASSETSFIELDNAME, out var assets))
@@ -33,14 +36,18 @@ public sealed partial class AssetBundleConfigData
         }
     }
 
-    /// <summary>Adds the assets of a folder of the tree, whose path is <paramref name="prefix"/>, and of those below it.</summary>
+    /// <summary>
+    /// Adds the assets of a folder of the tree, whose path is <paramref name="prefix"/>, and of those below it.
+    /// </summary>
     public static void IterationAssetDict(JsonElement folder, string prefix, AssetBundleConfigData config)
     {
         if (folder.ValueKind == JsonValueKind.Object)
         {
             foreach (var member in folder.EnumerateObject())
             {
-                var path = member.NameEquals(ASSETFILES) ? prefix : prefix == "" ? member.Name : $"{prefix}/{member.Name}";
+                var path = member.NameEquals(ASSETFILES)
+                    ? prefix
+                    : prefix == "" ? member.Name : $"{prefix}/{member.Name}";
                 IterationAssetDict(member.Value, path, config);
             }
         }
@@ -55,7 +62,9 @@ public sealed partial class AssetBundleConfigData
     }
 
     private static IEnumerable<JsonProperty> MembersOf(JsonElement root, string section) =>
-        root.TryGetProperty(section, out var value) && value.ValueKind != JsonValueKind.Null ? value.EnumerateObject() : [];
+        root.TryGetProperty(section, out var value) && value.ValueKind != JsonValueKind.Null
+            ? value.EnumerateObject()
+            : [];
 
     private void ReadBundles(JsonElement root)
     {
@@ -63,7 +72,8 @@ public sealed partial class AssetBundleConfigData
         var names = new HashSet<string>();
         foreach (var member in MembersOf(root, CONFIGBUNDLESFIELDNAME))
         {
-            var bundle = new BundleInfo { name = member.Name, fileSize = member.Value.GetProperty("fileSize").GetInt32() };
+            var bundle =
+                new BundleInfo { name = member.Name, fileSize = member.Value.GetProperty("fileSize").GetInt32() };
             if (member.Value.TryGetProperty("dependencies", out var needed))
             {
                 bundle.dependencies = new(needed.GetArrayLength());

@@ -43,7 +43,9 @@ public sealed record BuildSettings
     /// <summary>The groups that are downloaded at start but not loaded.</summary>
     public IReadOnlyList<string> DownloadGroups { get; init; } = [];
 
-    /// <summary>The scheme and host of the log store, such as "https://logs.example.com"; empty when there is none.</summary>
+    /// <summary>
+    /// The scheme and host of the log store, such as "https://logs.example.com"; empty when there is none.
+    /// </summary>
     public string TelemetryUrl { get; init; } = "";
 
     public required CipherSettings Ciphers { get; init; }
@@ -52,7 +54,8 @@ public sealed record BuildSettings
     public required string BundlePublicKey { get; init; }
 
     /// <summary>Reads the settings of a package, or throws a <see cref="ContentException"/> of one line.</summary>
-    public static BuildSettings Load(string packagePath) => SettingsFile.Read<BuildSettings>(Path.Join(packagePath, FileName));
+    public static BuildSettings Load(string packagePath) =>
+        SettingsFile.Read<BuildSettings>(Path.Join(packagePath, FileName));
 
     public void Save(string packagePath) => SettingsFile.Write(Path.Join(packagePath, FileName), this);
 }

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Parlour.Resources;
 
-/// <summary>The JSON mapper of the resource system. It maps public fields and properties by their exact names.</summary>
+/// <summary>
+/// The JSON mapper of the resource system. It maps public fields and properties by their exact names.
+/// </summary>
 public sealed class JsonImpStr2Obj : IJson2ObjectHandler
 {
     public static readonly JsonImpStr2Obj Instance = new();
@@ -16,8 +18,12 @@ public sealed class JsonImpStr2Obj : IJson2ObjectHandler
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Nothing for a missing or empty text; a <see cref="JsonException"/> for one that is not a <typeparamref name="T"/>.</summary>
-    public T? Str2Obj<T>(string? text) => string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Format);
+    /// <summary>
+    /// Nothing for a missing or empty text; a <see cref="JsonException"/> for one that is not a
+    /// <typeparamref name="T"/>.
+    /// </summary>
+    public T? Str2Obj<T>(string? text) =>
+        string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Format);
 
     public string? Obj2Str(object? value) => value is null ? null : JsonSerializer.Serialize(value, Format);
 }

@@ -5,7 +5,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>Reads and writes the JSON files that people edit. A misspelt or missing member is an error, not a default.</summary>
+/// <summary>
+/// Reads and writes the JSON files that people edit. A misspelt or missing member is an error, not a default.
+/// </summary>
 public static class SettingsFile
 {
     private static readonly JsonSerializerOptions Format = new()
@@ -26,11 +28,14 @@ public static class SettingsFile
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Format) ?? throw new JsonException("It is empty.");
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Format)
+                ?? throw new JsonException("It is empty.");
         }
         catch (JsonException error)
         {
-            throw new ContentException($"{path}, line {(error.LineNumber ?? 0) + 1}", error.Message.Split(" Path: ")[0]);
+            throw new ContentException(
+                $"{path}, line {(error.LineNumber ?? 0) + 1}",
+                error.Message.Split(" Path: ")[0]);
         }
         catch (Exception error) when (error is ArgumentException || SafeFile.IsFileError(error))
         {

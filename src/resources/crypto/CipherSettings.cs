@@ -21,7 +21,7 @@ public sealed class CipherSettings
         Require(Encoding.UTF8.GetByteCount(iv) == 16, "The iv must have 16 bytes.");
         Require(Encoding.UTF8.GetByteCount(salt) == 13, "The salt must have 13 bytes.");
         Require(
-            alphabet.Length == Symbols.Length && alphabet.Distinct().Count() == alphabet.Length && Ascii.IsValid(alphabet),
+            alphabet.Length == 40 && alphabet.Distinct().Count() == 40 && Ascii.IsValid(alphabet),
             "The alphabet must have 40 different ASCII symbols.");
         (Key, Iv, Salt, PassPhrase, Alphabet, StartOffset) = (key, iv, salt, passPhrase, alphabet, startOffset);
         Texts = new(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(iv));
@@ -53,7 +53,8 @@ public sealed class CipherSettings
     {
         var alphabet = Symbols.ToCharArray();
         RandomNumberGenerator.Shuffle(alphabet.AsSpan());
-        return new(Word(16), Word(16), Word(13), Word(20), new(alphabet), RandomNumberGenerator.GetInt32(alphabet.Length));
+        return new(
+            Word(16), Word(16), Word(13), Word(20), new(alphabet), RandomNumberGenerator.GetInt32(alphabet.Length));
 
         static string Word(int length) => RandomNumberGenerator.GetString(Letters, length);
     }

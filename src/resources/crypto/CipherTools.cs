@@ -44,7 +44,8 @@ public abstract class CipherTools
     private protected static Aes CreateAes(string passPhrase)
     {
         // The result depends on how the 48 bytes are asked for, so this must stay two calls of these sizes.
-        using var material = new PasswordDeriveBytes(passPhrase, Encoding.UTF8.GetBytes(BuildSettings.Current.Ciphers.Salt));
+        using var material =
+            new PasswordDeriveBytes(passPhrase, Encoding.UTF8.GetBytes(BuildSettings.Current.Ciphers.Salt));
         return CreateAes(material.GetBytes(32), material.GetBytes(16));
     }
 

@@ -21,7 +21,8 @@ public abstract class EncDec : CipherTools
     public static void Decrypt(string inputPath, string outputPath, string passPhrase) =>
         TransformFile(inputPath, outputPath, passPhrase, aes => aes.CreateDecryptor());
 
-    private static void TransformFile(string inputPath, string outputPath, string passPhrase, Func<Aes, ICryptoTransform> direction)
+    private static void TransformFile(
+        string inputPath, string outputPath, string passPhrase, Func<Aes, ICryptoTransform> direction)
     {
         using var aes = CreateAes(passPhrase);
         using var transform = direction(aes);

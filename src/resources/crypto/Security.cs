@@ -34,7 +34,8 @@ public static class Security
     public static string Decrypt(string base64, string key, string? iv) =>
         Encoding.UTF8.GetString(Transform(Convert.FromBase64String(base64), encrypt: false, key, iv));
 
-    public static string GenerateText(int byteCount) => Convert.ToBase64String(RandomNumberGenerator.GetBytes(byteCount));
+    public static string GenerateText(int byteCount) =>
+        Convert.ToBase64String(RandomNumberGenerator.GetBytes(byteCount));
 
     private static byte[] Transform(byte[] input, bool encrypt, string key, string? iv)
     {

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Parlour.Resources;
 
-/// <summary>The running build's <see cref="TextCipher"/>, which the configuration and the scripts are enciphered with.</summary>
+/// <summary>
+/// The running build's <see cref="TextCipher"/>, which the configuration and the scripts are enciphered with.
+/// </summary>
 public static class StringObfuscator
 {
     public static string Encrypt(string text) => BuildSettings.Current.Ciphers.Texts.Encrypt(text);

@@ -1,6 +1,8 @@
 namespace Parlour.Resources;
 
-/// <summary>The rules that tie asset paths, bundle names and file names together, for the app and the content build alike.</summary>
+/// <summary>
+/// The rules that tie asset paths, bundle names and file names together, for the app and the content build alike.
+/// </summary>
 public static class BundleNames
 {
     /// <summary>What stands between the folders of a path in a bundle's name.</summary>
@@ -12,7 +14,9 @@ public static class BundleNames
     /// <summary>What the bundle files of the "chs_t" build end with.</summary>
     public const string FileSuffix = ".vorset";
 
-    /// <summary>The bundle, without its hash, that holds an asset or a folder of scripts; empty for any other path.</summary>
+    /// <summary>
+    /// The bundle, without its hash, that holds an asset or a folder of scripts; empty for any other path.
+    /// </summary>
     public static string OfAsset(string path, NameScrambler names)
     {
         if (path.Contains("MyAssets/shaders", StringComparison.Ordinal))
@@ -24,7 +28,9 @@ public static class BundleNames
                 : asset;
         }
 
-        return Below("LuaByte", path) is [.. var folder, _] ? names.Scramble(folder.Replace('/', '_').ToLowerInvariant()) : "";
+        return Below("LuaByte", path) is [.. var folder, _]
+            ? names.Scramble(folder.Replace('/', '_').ToLowerInvariant())
+            : "";
     }
 
     /// <summary>The name of a bundle's file in a build of that client language.</summary>
@@ -33,7 +39,9 @@ public static class BundleNames
             ? bundleName + FileSuffix
             : bundleName;
 
-    /// <summary>The path of the one atlas that a folder of sprites can have. Its file name is the atlas's tag.</summary>
+    /// <summary>
+    /// The path of the one atlas that a folder of sprites can have. Its file name is the atlas's tag.
+    /// </summary>
     public static string AtlasOfFolder(string folder, NameScrambler names) =>
         $"{folder}/{OfAsset(folder + "/", names)}_atlas.spriteatlas";
 

@@ -33,7 +33,8 @@ public sealed class CurveTests
         var json = """
             { "loop": true, "tracks": [
               { "path": "hand/tile", "property": "localPosition.y",
-                "curve": { "after": "loop", "keys": [{ "time": 0, "value": 1 }, { "time": 2, "value": 3, "linear": true }] } },
+                "curve": { "after": "loop",
+                           "keys": [{ "time": 0, "value": 1 }, { "time": 2, "value": 3, "linear": true }] } },
               { "property": "localScale.x" } ] }
             """u8;
 

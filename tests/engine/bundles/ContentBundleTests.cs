@@ -38,7 +38,8 @@ public sealed class ContentBundleTests : EngineTest
     public void No_changed_byte_and_no_other_length_gets_past_the_checks()
     {
         var whole = Pack("b", ("f", "content"));
-        var changed = whole.Select((_, at) => whole.Select((value, i) => (byte)(i == at ? value ^ 0x80 : value)).ToArray());
+        var changed =
+            whole.Select((_, at) => whole.Select((value, i) => (byte)(i == at ? value ^ 0x80 : value)).ToArray());
         byte[][] spoilt = [.. changed, [], whole[..40], whole[..^1], [.. whole, 0]];
 
         foreach (var bytes in spoilt)

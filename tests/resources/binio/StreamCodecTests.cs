@@ -48,7 +48,9 @@ public sealed class StreamCodecTests
 
         Assert.Equal(81, address.Port);
         Assert.False(_codec.WriteString(null, "nowhere"));
-        Assert.Equal("not support convert: Char", Assert.Throws<NotSupportedException>(() => _codec.ReadObject(stream, typeof(char))).Message);
+        Assert.Equal(
+            "not support convert: Char",
+            Assert.Throws<NotSupportedException>(() => _codec.ReadObject(stream, typeof(char))).Message);
     }
 
     [Fact]
@@ -77,14 +79,18 @@ public sealed class StreamCodecTests
         var (stream, longPath) = (new MemoryStream(), new string('牌', 2000));
         DependBinaryFile.ExportFileHeader(stream, 2, 1, 1);
         DependBinaryFile.ExportBundleItem(stream, new() { name = "a", fileSize = 5, dependencies = ["b"] });
-        Assert.Equal("020000000100000001000000" + "0100000061" + "05000000" + "01000000" + "0100000062", Convert.ToHexString(stream.ToArray()));
+        Assert.Equal(
+            "020000000100000001000000" + "0100000061" + "05000000" + "01000000" + "0100000062",
+            Convert.ToHexString(stream.ToArray()));
         DependBinaryFile.ExportBundleItem(stream, null);
         DependBinaryFile.ExportBundleItem(stream, new() { name = "b", dependencies = [] });
         DependBinaryFile.ExportAssetItem(stream, new() { assetPath = longPath, ownerBundle = "a" });
         DependBinaryFile.ExportGroup(stream, new("g"));
         stream.Position = 0;
 
-        Assert.Equivalent(new { abFileCount = 2, assetCount = 1, groupCount = 1 }, DependBinaryFile.LoadFileHeader(stream));
+        Assert.Equivalent(
+            new { abFileCount = 2, assetCount = 1, groupCount = 1 },
+            DependBinaryFile.LoadFileHeader(stream));
         Assert.Equal(["b"], DependBinaryFile.LoadABFile(stream).dependencies!);
         Assert.Null(DependBinaryFile.LoadABFile(stream).dependencies);
         Assert.Equivalent(new { assetPath = longPath, ownerBundle = "a" }, DependBinaryFile.LoadAssetInfo(stream));

@@ -4,9 +4,11 @@ namespace Parlour.Resources.Tests;
 
 public sealed class ConfigurationTests : KnownBuildTest
 {
-    private const string Document =
-        """{"BundlesInfo":{"z":{"fileSize":7,"dependencies":["a"]},"a":{"fileSize":9}},"AssetsInfo":"""
-        + """{"MyAssets":{"/f/":["牌.png_!_1"],"ui":{"/f/":["ok.png_!_0","no.png_!_1"]}}},"GroupsInfo":{"g":[1,0],"none":[]}}""";
+    private static readonly string Document = """
+        {"BundlesInfo":{"z":{"fileSize":7,"dependencies":["a"]},"a":{"fileSize":9}},
+        "AssetsInfo":{"MyAssets":{"/f/":["牌.png_!_1"],"ui":{"/f/":["ok.png_!_0","no.png_!_1"]}}},
+        "GroupsInfo":{"g":[1,0],"none":[]}}
+        """.ReplaceLineEndings("");
 
     [Fact]
     public void A_document_is_read_in_order_and_written_back_as_it_was()
@@ -32,7 +34,9 @@ public sealed class ConfigurationTests : KnownBuildTest
         new AssetBundleConfigData().Export(Game.Folder["empty"]);
         var text = File.ReadAllText(Game.Folder["empty"]);
 
-        Assert.Equal("""{"BundlesInfo":null,"AssetsInfo":null,"GroupsInfo":null}""", StringObfuscator.DecryptString(text));
+        Assert.Equal(
+            """{"BundlesInfo":null,"AssetsInfo":null,"GroupsInfo":null}""",
+            StringObfuscator.DecryptString(text));
         Assert.Empty(AssetBundleConfigData.Create(text)!.bundleArray);
         Assert.NotNull(Read("{}"));
     }
@@ -41,10 +45,13 @@ public sealed class ConfigurationTests : KnownBuildTest
     public void A_bad_index_or_description_costs_only_its_own_entry()
     {
         var config = Read("""
-            {"BundlesInfo":{"a":{"fileSize":1}},"AssetsInfo":{"/f/":["lost_!_4","plain","x_!__!_0_!_9"]},"GroupsInfo":{"g":[-1,0]}}
+            {"BundlesInfo":{"a":{"fileSize":1}},"AssetsInfo":{"/f/":["lost_!_4","plain","x_!__!_0_!_9"]},
+             "GroupsInfo":{"g":[-1,0]}}
             """)!;
 
-        Assert.Equal([("/lost", null), ("/x", "a")], config.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)));
+        Assert.Equal(
+            [("/lost", null), ("/x", "a")],
+            config.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)));
         Assert.Equal(["a"], config.groupDic["g"].bundles);
         Assert.Equal(-1, config.FindBundleIdx("b"));
         Assert.Equal(["Bundle Idx：4,是错误的(索引越界)", "Bundle Idx：-1,是错误的(索引越界)", "无法找到BundleName:b的对象"], Game.Errors);
@@ -71,7 +78,8 @@ public sealed class ConfigurationTests : KnownBuildTest
     [InlineData("")]
     [InlineData("<html>")]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
-    public void A_text_that_does_not_decipher_reads_as_none(string? text) => Assert.Null(AssetBundleConfigData.Create(text));
+    public void A_text_that_does_not_decipher_reads_as_none(string? text) =>
+        Assert.Null(AssetBundleConfigData.Create(text));
 
     [Fact]
     public void The_mapper_fills_fields_and_keeps_the_defaults_of_the_others()
@@ -103,5 +111,6 @@ public sealed class ConfigurationTests : KnownBuildTest
         Assert.DoesNotContain('\n', message);
     }
 
-    private static AssetBundleConfigData? Read(string document) => AssetBundleConfigData.Create(StringObfuscator.Encrypt(document));
+    private static AssetBundleConfigData? Read(string document) =>
+        AssetBundleConfigData.Create(StringObfuscator.Encrypt(document));
 }

@@ -9,7 +9,8 @@ public abstract class KnownBuildTest : IDisposable
 
     protected KnownBuildTest() => BuildSettings.Current = new()
     {
-        Ciphers = new("abcdefghijklmnop", "ponmlkjihgfedcba", "thirteenbytes", "the pass phrase", Alphabet, startOffset: 1),
+        Ciphers =
+            new("abcdefghijklmnop", "ponmlkjihgfedcba", "thirteenbytes", "the pass phrase", Alphabet, startOffset: 1),
         BundlePublicKey = "",
     };
 

@@ -46,7 +46,8 @@ public sealed class AtlasBuildTests : SourceTest
     [InlineData("ui", 8, """{ "filter": "point" }""", "{}", false)]
     [InlineData("ui", 8, "{}", """{ "atlases": [] }""", false)]
     [InlineData("shaders", 8, "{}", "{}", false)]
-    public void A_folder_of_small_like_pictures_is_packed_unasked(string folder, int width, string meta, string content, bool packed)
+    public void A_folder_of_small_like_pictures_is_packed_unasked(
+        string folder, int width, string meta, string content, bool packed)
     {
         WritePicture($"MyAssets/{folder}/a.png", width, 2);
         WritePicture($"MyAssets/{folder}/b.png", 2, 2);
@@ -62,7 +63,9 @@ public sealed class AtlasBuildTests : SourceTest
         WritePicture("MyAssets/felt.png", 2, 2);
         Write("MyAssets/felt.png.meta", """{ "wrap": "repeat" }""");
 
-        Assert.Equal(TextureWrap.Repeat, OpenOwner(Build(), "MyAssets/felt.png").Load<Texture>("MyAssets/felt.png")!.Wrap);
+        Assert.Equal(
+            TextureWrap.Repeat,
+            OpenOwner(Build(), "MyAssets/felt.png").Load<Texture>("MyAssets/felt.png")!.Wrap);
     }
 
     private static ByteColor Paint(int picture, int x, int y) => new((byte)(picture * 50), (byte)x, (byte)y, 100);

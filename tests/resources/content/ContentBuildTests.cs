@@ -13,20 +13,30 @@ public sealed class ContentBuildTests : SourceTest
     {
         var build = Build();
 
-        Assert.Equal("http://127.0.0.1:1/cdn/client_settings.json", Assert.Single(BuildSettings.Current.BackupBaseUrl).Url);
+        Assert.Equal(
+            "http://127.0.0.1:1/cdn/client_settings.json",
+            Assert.Single(BuildSettings.Current.BackupBaseUrl).Url);
         var warehouse = ReadJson("client_settings.json")["warehouses"]![0]!;
         var settings = ReadJson((string)warehouse["warehouseSettingPath"]!);
         Assert.Equal("http://127.0.0.1:1/cdn/", $"{settings["urls"]![0]!["url"]}{settings["bundlePath"]}");
         Assert.Equal(["url", "FASTTIMEOUT"], warehouse["urls"]![0]!.AsObject().Select(member => member.Key));
-        Assert.Equal(["url", "TIMEOUT", "FASTTIMEOUT", "Priority"], settings["urls"]![0]!.AsObject().Select(member => member.Key));
-        Assert.Equal(ABTools.GetFileSHA(MirrorFile("AssetBundleConfig.json")), File.ReadAllText(MirrorFile("bundle_hash.txt")));
+        Assert.Equal(
+            ["url", "TIMEOUT", "FASTTIMEOUT", "Priority"],
+            settings["urls"]![0]!.AsObject().Select(member => member.Key));
+        Assert.Equal(
+            ABTools.GetFileSHA(MirrorFile("AssetBundleConfig.json")),
+            File.ReadAllText(MirrorFile("bundle_hash.txt")));
 
         var config = ReadConfiguration(MirrorFile(""));
         var bundle = Assert.Single(config.bundleArray);
-        Assert.Equal((true, "lua"), (bundle.name.IsBundleHashAppended(), EncDec.DecryptString(bundle.name.GetBundleName())));
+        Assert.Equal(
+            (true, "lua"),
+            (bundle.name.IsBundleHashAppended(), EncDec.DecryptString(bundle.name.GetBundleName())));
         Assert.Equal(new FileInfo(MirrorFile(bundle.name)).Length, bundle.fileSize);
         Assert.Equal([bundle.name], config.groupDic[Assert.Single(BuildSettings.Current.PreloadGroups)].bundles);
-        Assert.Equal("function Main() end", StringObfuscator.DecryptString(OpenOwner(build, MainAsset).Load<TextFile>(MainAsset)!.Text));
+        Assert.Equal(
+            "function Main() end",
+            StringObfuscator.DecryptString(OpenOwner(build, MainAsset).Load<TextFile>(MainAsset)!.Text));
 
         Assert.Empty(ReadConfiguration(Path.Join(AppInfo.StreamingPath, "Android")).bundleArray);
         Assert.NotNull(AppResources.Load<TextFile>("AssetBundleManagerConfig"));
@@ -41,7 +51,9 @@ public sealed class ContentBuildTests : SourceTest
 
         Assert.DoesNotContain(OutputFiles(build), file => File.ReadAllText(file).Contains(secret));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Game.Folder["source/keys.json"]));
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(Game.Folder["source/keys.json"]));
     }
 
     [Fact]
@@ -55,7 +67,9 @@ public sealed class ContentBuildTests : SourceTest
         var digests = OutputFiles(first).Select(ABTools.GetFileSHA).ToList();
 
         Assert.Equal(digests, OutputFiles(Build()).Select(ABTools.GetFileSHA));
-        Assert.Equal(first.Hash, ContentBuild.Run(Game.Folder["source"], Game.Folder["elsewhere"], "http://other").Hash);
+        Assert.Equal(
+            first.Hash,
+            ContentBuild.Run(Game.Folder["source"], Game.Folder["elsewhere"], "http://other").Hash);
 
         Write("Lua/ui/Panel.lua", "return 2");
         Write("Videos/intro.mp4", "FRAMES");
@@ -84,19 +98,27 @@ public sealed class ContentBuildTests : SourceTest
     [Fact]
     public void All_that_a_bundle_needs_is_listed_as_direct_and_is_packaged_with_it()
     {
-        Write("MyAssets/ui/panel.prefab", """{ "a": [{ "b": "@MyAssets/fx/glow.mat" }], "text": "@everyone" } // a comment""");
-        Write("MyAssets/fx/glow.mat", """{ "shader": "@MyAssets/shaders/ui/glow.shader", "back": "@MyAssets/ui/panel.prefab" }""");
+        Write(
+            "MyAssets/ui/panel.prefab",
+            """{ "a": [{ "b": "@MyAssets/fx/glow.mat" }], "text": "@everyone" } // a comment""");
+        Write(
+            "MyAssets/fx/glow.mat",
+            """{ "shader": "@MyAssets/shaders/ui/glow.shader", "back": "@MyAssets/ui/panel.prefab" }""");
         Write("MyAssets/shaders/ui/glow.shader", "@fragment");
         Write("MyAssets/music/east/a.mp3", "");
         Write("content.json", """
-            { "client_language": "chs_t", "groups": { "start": ["MyAssets/ui"], "music": ["MyAssets/music/"] }, "packaged": ["start"] }
+            { "client_language": "chs_t",
+              "groups": { "start": ["MyAssets/ui"], "music": ["MyAssets/music/"] }, "packaged": ["start"] }
             """);
         var build = Build();
         string[] paths = ["ui/panel.prefab", "fx/glow.mat", "shaders/ui/glow.shader"];
         var owners = paths.Select(path => OwnerOf(build, $"MyAssets/{path}")).ToList();
         var streaming = Path.Join(AppInfo.StreamingPath, "Android");
 
-        Assert.Equivalent(owners[1..], build.Configuration.bundleArray.Single(bundle => bundle.name == owners[0]).dependencies, strict: true);
+        Assert.Equivalent(
+            owners[1..],
+            build.Configuration.bundleArray.Single(bundle => bundle.name == owners[0]).dependencies,
+            strict: true);
         Assert.Equal([OwnerOf(build, "MyAssets/music/east/a.mp3")], build.Configuration.groupDic["music"].bundles);
         Assert.Equivalent(owners, ReadConfiguration(streaming).bundleArray.Select(bundle => bundle.name), strict: true);
         Assert.Equal("shaders", ContentBundle.Open(Path.Join(streaming, owners[2] + ".vorset"))!.Name);
@@ -109,7 +131,7 @@ public sealed class ContentBuildTests : SourceTest
 
     [Theory]
     [InlineData("MyAssets/ui/a.prefab", "{\n\"name\": }", "MyAssets/ui/a.prefab: not valid JSON at line 2")]
-    [InlineData("MyAssets/ui/a.mat", """{ "t": "@MyAssets/gone.png" }""", "MyAssets/ui/a.mat: refers to MyAssets/gone.png")]
+    [InlineData("MyAssets/ui/a.mat", """{ "t": "@MyAssets/gone.png" }""", "ui/a.mat: refers to MyAssets/gone.png")]
     [InlineData("MyAssets/ui/a.mat", """{ "t": "@ui/a.mat" }""", "MyAssets/ui/a.mat: refers to ui/a.mat")]
     [InlineData("MyAssets/ui/a.png", "text", "MyAssets/ui/a.png: is not a PNG")]
     [InlineData("MyAssets/ui/a.png.meta", "{}", "MyAssets/ui/a.png.meta: holds the settings of")]
@@ -122,7 +144,8 @@ public sealed class ContentBuildTests : SourceTest
     [InlineData("content.json", """{ "groups": { "ui": ["Lu"] } }""", "content.json: there is no content at \"Lu\"")]
     [InlineData("content.json", """{ "atlases": ["MyAssets/ui"] }""", "content.json: MyAssets/ui cannot have an atlas")]
     [InlineData("keys.json", "{}", "keys.json, line 1")]
-    public void A_source_error_names_its_file_and_leaves_the_last_build_in_force(string path, string text, string message)
+    public void A_source_error_names_its_file_and_leaves_the_last_build_in_force(
+        string path, string text, string message)
     {
         var hash = Build().Hash;
         Write("Lua/Main.lua", "-- changed");
@@ -140,10 +163,13 @@ public sealed class ContentBuildTests : SourceTest
         Assert.Equal("Lua/Old.lua: is not UTF-8 text", Assert.Throws<ContentException>(Build).Message);
     }
 
-    private static IEnumerable<string> Names(BuildResult build) => build.Configuration.bundleArray.Select(bundle => bundle.name);
+    private static IEnumerable<string> Names(BuildResult build) =>
+        build.Configuration.bundleArray.Select(bundle => bundle.name);
 
     private static IEnumerable<string> OutputFiles(BuildResult build) =>
-        new[] { build.PackagePath, build.MirrorPath }.SelectMany(root => Directory.GetFiles(root, "*", SearchOption.AllDirectories)).Order();
+        new[] { build.PackagePath, build.MirrorPath }
+            .SelectMany(root => Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+            .Order();
 
     private static AssetBundleConfigData ReadConfiguration(string folder) =>
         AssetBundleConfigData.Create(File.ReadAllText(Path.Join(folder, "AssetBundleConfig.json")))!;

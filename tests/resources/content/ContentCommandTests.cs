@@ -17,7 +17,8 @@ public sealed class ContentCommandTests : IDisposable
     {
         _folder.Write("source/Lua/Main.lua", "");
         var progress = new StringWriter();
-        Assert.Equal(0, await ContentCommands.RunAsync(Arguments("build ~/source ~/out --mirror-url http://a --mirror-url http://b"), progress, progress));
+        var build = Arguments("build ~/source ~/out --mirror-url http://a --mirror-url http://b");
+        Assert.Equal(0, await ContentCommands.RunAsync(build, progress, progress));
         Assert.StartsWith("[1/1] Lua", progress.ToString());
 
         using var stop = new CancellationTokenSource(Patience.Limit);
@@ -29,7 +30,9 @@ public sealed class ContentCommandTests : IDisposable
 
         Assert.Equal("127.0.0.1", url.Host);
         foreach (var file in Directory.GetFiles(_folder["out/mirror/Android"]))
-            Assert.Equal(File.ReadAllBytes(file), await client.GetByteArrayAsync($"Android/{Path.GetFileName(file)}?t=1"));
+            Assert.Equal(
+                File.ReadAllBytes(file),
+                await client.GetByteArrayAsync($"Android/{Path.GetFileName(file)}?t=1"));
         foreach (var path in new[] { "Android", "..%2Fpackage/build.json", "%2E%2E/package/build.json" })
             Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(path)).StatusCode);
         await AssertFails($"serve ~/out/mirror --port {url.Port}", $"Port {url.Port} cannot be used");
@@ -60,7 +63,8 @@ public sealed class ContentCommandTests : IDisposable
     [InlineData("build ~/source ~/out --mirror-url http://a", "Lua/Main.lua: is missing")]
     [InlineData("serve ~/nowhere", "nowhere")]
     [InlineData("serve ~ --port 70000", "--port")]
-    public Task A_mistake_is_one_line_and_a_failing_exit_code(string commandLine, string clue) => AssertFails(commandLine, clue);
+    public Task A_mistake_is_one_line_and_a_failing_exit_code(string commandLine, string clue) =>
+        AssertFails(commandLine, clue);
 
     private async Task AssertFails(string commandLine, string clue)
     {
@@ -70,5 +74,6 @@ public sealed class ContentCommandTests : IDisposable
         Assert.Contains(clue, Assert.Single(error.ToString().TrimEnd().Split('\n')));
     }
 
-    private string[] Arguments(string commandLine) => [.. commandLine.Split(' ').Select(word => word.Replace("~", _folder.Path))];
+    private string[] Arguments(string commandLine) =>
+        [.. commandLine.Split(' ').Select(word => word.Replace("~", _folder.Path))];
 }

@@ -4,7 +4,9 @@ using Parlour.Testing;
 
 namespace Parlour.Resources.Tests;
 
-/// <summary>A test that builds a source folder, which starts out with a main script, into the game's own package.</summary>
+/// <summary>
+/// A test that builds a source folder, which starts out with a main script, into the game's own package.
+/// </summary>
 public abstract class SourceTest : IDisposable
 {
     protected SourceTest() => Write("Lua/Main.lua", "function Main() end");
@@ -21,7 +23,8 @@ public abstract class SourceTest : IDisposable
     protected void WritePicture(string path, int width, int height, Func<int, int, ByteColor>? paint = null)
     {
         var picture = new Texture(width, height);
-        picture.SetPixels([.. Enumerable.Range(0, width * height).Select(i => paint?.Invoke(i % width, i / width) ?? default)]);
+        picture.SetPixels(
+            [.. Enumerable.Range(0, width * height).Select(i => paint?.Invoke(i % width, i / width) ?? default)]);
         Game.Folder.Write($"source/{path}", picture.EncodePng());
     }
 

@@ -69,7 +69,9 @@ public sealed class CipherTests : KnownBuildTest
     {
         var encoding = Encoding.GetEncoding(name);
 
-        Assert.Equal("東1", EncodeTools.BytesToString(EncodeTools.Combine(encoding.GetPreamble(), encoding.GetBytes("東1"))));
+        Assert.Equal(
+            "東1",
+            EncodeTools.BytesToString(EncodeTools.Combine(encoding.GetPreamble(), encoding.GetBytes("東1"))));
     }
 
     [Fact]

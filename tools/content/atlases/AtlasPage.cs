@@ -38,8 +38,10 @@ internal sealed class AtlasPage
         var page = new Texture(_width, _height);
         foreach (var (picture, x, y) in _places)
         {
-            var texture = Texture.FromBytes(source.Read(picture.Path)) ?? throw new ContentException(picture.Path, "is damaged or cut short");
-            page.SetPixels(x - Padding, y - Padding, texture.Width + 2 * Padding, texture.Height + 2 * Padding, Padded(texture));
+            var texture = Texture.FromBytes(source.Read(picture.Path))
+                ?? throw new ContentException(picture.Path, "is damaged or cut short");
+            page.SetPixels(
+                x - Padding, y - Padding, texture.Width + 2 * Padding, texture.Height + 2 * Padding, Padded(texture));
         }
 
         return page.EncodePng();
@@ -51,7 +53,8 @@ internal sealed class AtlasPage
         var padded = new ByteColor[width * (texture.Height + 2 * Padding)];
         for (var y = 0; y < texture.Height + 2 * Padding; y++)
         {
-            var from = texture.Pixels.Slice(Math.Clamp(y - Padding, 0, texture.Height - 1) * texture.Width, texture.Width);
+            var from =
+                texture.Pixels.Slice(Math.Clamp(y - Padding, 0, texture.Height - 1) * texture.Width, texture.Width);
             var to = padded.AsSpan(y * width, width);
             to[..Padding].Fill(from[0]);
             from.CopyTo(to[Padding..]);

@@ -42,7 +42,7 @@ internal static class FolderAtlases
             .Select(picture =>
                 picture.LongerSide > AtlasPage.LongestPictureSide ? $"{picture.Path} is too large"
                 : picture.Settings.Wrap != TextureWrap.Clamp ? $"{picture.Path} repeats"
-                : picture.Settings.Filter != first.Settings.Filter ? $"{picture.Path} has another filter than {first.Path}"
+                : picture.Settings.Filter != first.Settings.Filter ? $"{picture.Path} has another filter"
                 : null)
             .FirstOrDefault(obstacle => obstacle is not null);
     }
@@ -64,12 +64,15 @@ internal static class FolderAtlases
                 int[] border = [left, right, top, bottom], rect = [x, y, picture.Width, picture.Height];
                 float[] pivot = [picture.Settings.Pivot.X, picture.Settings.Pivot.Y];
                 sprites.Add(new { name = picture.Name, page = index, rect, border, pivot });
-                yield return JsonFile(picture.Path + PictureSettings.Extension, new { border, pivot, filter, atlas = tag });
+                yield return JsonFile(
+                    picture.Path + PictureSettings.Extension,
+                    new { border, pivot, filter, atlas = tag });
             }
         }
 
         yield return JsonFile(atlasPath, new { pages = pagePaths, sprites });
     }
 
-    private static PackedFile JsonFile(string path, object content) => new(path, path, () => JsonSerializer.SerializeToUtf8Bytes(content));
+    private static PackedFile JsonFile(string path, object content) =>
+        new(path, path, () => JsonSerializer.SerializeToUtf8Bytes(content));
 }

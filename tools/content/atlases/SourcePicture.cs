@@ -21,7 +21,8 @@ internal sealed record SourcePicture(string Path, int Width, int Height, Picture
         using var codec = SKCodec.Create(file);
         if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
             throw new ContentException(path, "is not a PNG or JPEG picture");
-        var picture = new SourcePicture(path, codec.Info.Width, codec.Info.Height, PictureSettings.Of(new(path, [], source.Store)));
+        var picture = new SourcePicture(
+            path, codec.Info.Width, codec.Info.Height, PictureSettings.Of(new(path, [], source.Store)));
         return picture.LongerSide <= Texture.LargestSide
             ? picture
             : throw new ContentException(path, $"has more than {Texture.LargestSide} pixels a side");

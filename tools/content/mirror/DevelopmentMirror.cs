@@ -7,7 +7,9 @@ using Parlour.Engine;
 
 namespace Parlour.Content;
 
-/// <summary>Serves a mirror folder on the loopback interface, and sends WebSocket messages to "/echo" straight back.</summary>
+/// <summary>
+/// Serves a mirror folder on the loopback interface, and sends WebSocket messages to "/echo" straight back.
+/// </summary>
 public sealed class DevelopmentMirror : IAsyncDisposable
 {
     private readonly WebApplication _app;
@@ -52,7 +54,8 @@ public sealed class DevelopmentMirror : IAsyncDisposable
 
     private static async Task EchoAsync(HttpContext context)
     {
-        using var socket = await context.WebSockets.AcceptWebSocketAsync(context.WebSockets.WebSocketRequestedProtocols.FirstOrDefault());
+        using var socket = await context.WebSockets.AcceptWebSocketAsync(
+            context.WebSockets.WebSocketRequestedProtocols.FirstOrDefault());
         var (buffer, gone) = (new byte[16 * 1024].AsMemory(), context.RequestAborted);
         while (await socket.ReceiveAsync(buffer, gone) is { MessageType: not WebSocketMessageType.Close } part)
             await socket.SendAsync(buffer[..part.Count], part.MessageType, part.EndOfMessage, gone);

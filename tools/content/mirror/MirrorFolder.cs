@@ -54,11 +54,13 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
         var hash = ABTools.GetFileSHA(configurationPath);
         SafeFile.WriteText(PlatformFile(HashFile), hash);
 
-        var mirrors = _urls.Select((url, rank) => new MirrorAddress(url, BundleTimeout, SettingsTimeout, _urls.Length - rank));
+        var mirrors =
+            _urls.Select((url, rank) => new MirrorAddress(url, BundleTimeout, SettingsTimeout, _urls.Length - rank));
         SettingsFile.Write(Path.Join(root, WarehouseSettingsFile), new { bundlePath = "", urls = mirrors });
 
         var addresses = _urls.Select(url => new WarehouseAddress(url, SettingsTimeout));
-        var entries = warehouses.Select(name => new { name, urls = addresses, warehouseSettingPath = WarehouseSettingsFile });
+        var entries =
+            warehouses.Select(name => new { name, urls = addresses, warehouseSettingPath = WarehouseSettingsFile });
         SettingsFile.Write(Path.Join(root, ClientSettingsFile), new { warehouses = entries });
         return hash;
     }

@@ -8,7 +8,10 @@ namespace Parlour.Content;
 internal static partial class AssetReferences
 {
     private static readonly string[] JsonExtensions =
-        [".json", ".prefab", ".mat", ".anim", ".controller", ".asset", ".target", ".spriteatlas", ".shadervariants", ".shadervar"];
+    [
+        ".json", ".prefab", ".mat", ".anim", ".controller", ".asset", ".target", ".spriteatlas", ".shadervariants",
+        ".shadervar",
+    ];
 
     /// <summary>The paths that a file refers to; none for a file that is not of a JSON kind.</summary>
     public static IEnumerable<string> Of(PackedFile file) =>
@@ -20,7 +23,8 @@ internal static partial class AssetReferences
     {
         JsonValueKind.Object => json.EnumerateObject().SelectMany(member => Within(member.Value)),
         JsonValueKind.Array => json.EnumerateArray().SelectMany(Within),
-        JsonValueKind.String when json.GetString() is [DataReader.AssetMark, .. var path] && AssetPath().IsMatch(path) => [path],
+        JsonValueKind.String when json.GetString() is [DataReader.AssetMark, .. var path] =>
+            AssetPath().IsMatch(path) ? [path] : [],
         _ => [],
     };
 

@@ -61,7 +61,9 @@ internal sealed class ContentPlan
         }
 
         foreach (var (name, members) in _groups)
-            config.AddGroup(name, new(name) { bundles = [.. members.Intersect(bundles).Select(bundle => bundle.HashedName)] });
+            config.AddGroup(
+                name,
+                new(name) { bundles = [.. members.Intersect(bundles).Select(bundle => bundle.HashedName)] });
         return config;
     }
 
@@ -77,7 +79,8 @@ internal sealed class ContentPlan
 
         // Scripts are bundled by the path of their folder, assets by their own.
         var isScript = SourceFolder.IsWithin(file.Origin, "Lua");
-        var name = BundleNames.OfAsset(isScript ? file.Path[..(file.Path.LastIndexOf('/') + 1)] : file.AssetPath, names);
+        var name =
+            BundleNames.OfAsset(isScript ? file.Path[..(file.Path.LastIndexOf('/') + 1)] : file.AssetPath, names);
         return name.AsSpan().IndexOfAny(@"#?%\:") is >= 0 and var at
             ? throw new ContentException(file.Origin, $"\"{name[at]}\" cannot be part of a bundle's address; rename it")
             : name;
@@ -91,15 +94,18 @@ internal sealed class ContentPlan
             foreach (var file in bundle.Files)
             {
                 if (!owners.ContainsKey(file.AssetPath))
-                    throw new ContentException(file.Origin, $"holds the settings of {file.AssetPath}, which does not exist");
-                bundle.References.UnionWith(AssetReferences.Of(file).Select(path =>
-                    owners.GetValueOrDefault(path) ?? throw new ContentException(file.Origin, $"refers to {path}, which does not exist")));
+                    throw new ContentException(
+                        file.Origin,
+                        $"holds the settings of {file.AssetPath}, which does not exist");
+                bundle.References.UnionWith(AssetReferences.Of(file).Select(path => owners.GetValueOrDefault(path)
+                    ?? throw new ContentException(file.Origin, $"refers to {path}, which does not exist")));
             }
         }
     }
 
     private List<PlannedBundle> BundlesWithin(string path) =>
-        Bundles.Where(bundle => bundle.Files.Any(file => SourceFolder.IsWithin(file.Origin, path))).ToList() is [_, ..] found
+        Bundles.Where(bundle => bundle.Files.Any(file => SourceFolder.IsWithin(file.Origin, path)))
+            .ToList() is [_, ..] found
             ? found
             : throw new ContentException(ContentSettings.FileName, $"there is no content at \"{path}\"");
 }

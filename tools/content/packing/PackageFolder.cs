@@ -3,17 +3,26 @@ using Parlour.Resources;
 
 namespace Parlour.Content;
 
-/// <summary>Writes the app package: build settings, in-app resources, and the packaged bundles with their configuration.</summary>
+/// <summary>
+/// Writes the app package: build settings, in-app resources, and the packaged bundles with their configuration.
+/// </summary>
 internal static class PackageFolder
 {
     public static void Write(string root, BuildSettings settings, ContentPlan plan, MirrorFolder mirror)
     {
         var tool = typeof(PackageFolder).Assembly;
-        Fill(Path.Join(root, AppResources.FolderName), tool.GetManifestResourceNames(), name => tool.GetManifestResourceStream(name)!);
+        Fill(
+            Path.Join(root, AppResources.FolderName),
+            tool.GetManifestResourceNames(),
+            name => tool.GetManifestResourceStream(name)!);
 
         var streaming = Path.Join(root, AppInfo.StreamingFolderName, BuildSettings.Platform);
         var bundles = plan.Packaged.Select(bundle => BundleNames.FileName(bundle.HashedName, settings.ClientLanguage));
-        Fill(streaming, [.. bundles], name => File.OpenRead(mirror.PlatformFile(name)), keep: ResSystemDefine.ABCONFIGFILENAME);
+        Fill(
+            streaming,
+            [.. bundles],
+            name => File.OpenRead(mirror.PlatformFile(name)),
+            keep: ResSystemDefine.ABCONFIGFILENAME);
         plan.Describe(plan.Packaged).Export(Path.Join(streaming, ResSystemDefine.ABCONFIGFILENAME), settings.Ciphers);
         settings.Save(root);
     }

@@ -10,5 +10,7 @@ internal sealed record PackedFile(string Path, string Origin, Func<byte[]> Read)
 {
     /// <summary>The asset that it belongs to: itself, or the picture whose settings it holds.</summary>
     public string AssetPath =>
-        Path.EndsWith(PictureSettings.Extension, StringComparison.Ordinal) ? Path[..^PictureSettings.Extension.Length] : Path;
+        Path.EndsWith(PictureSettings.Extension, StringComparison.Ordinal)
+            ? Path[..^PictureSettings.Extension.Length]
+            : Path;
 }

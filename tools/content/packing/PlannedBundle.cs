@@ -15,11 +15,15 @@ internal sealed class PlannedBundle(string name, IReadOnlyList<PackedFile> files
 
     public int Size { get; set; }
 
-    /// <summary>The configured name. The app fetches only names it has not stored, so new content needs a new name.</summary>
+    /// <summary>
+    /// The configured name. The app fetches only names it has not stored, so new content needs a new name.
+    /// </summary>
     public string HashedName => $"{name}_{ContentHash}";
 
     /// <summary>What a person would call it: its folder, or the one file that it is named after.</summary>
-    public string Label => files[0].Origin == $"MyAssets/{name}" ? files[0].Origin : files[0].Origin[..files[0].Origin.LastIndexOf('/')];
+    public string Label => files[0].Origin == $"MyAssets/{name}"
+        ? files[0].Origin
+        : files[0].Origin[..files[0].Origin.LastIndexOf('/')];
 
     /// <summary>This bundle and all that it needs, however indirectly.</summary>
     public HashSet<PlannedBundle> WithAllItNeeds()

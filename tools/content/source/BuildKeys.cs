@@ -29,7 +29,10 @@ internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer)
         var draft = $"{path}.{Guid.NewGuid():N}";
         try
         {
-            SettingsFile.Write(draft, new Stored(CipherSettings.CreateRandom(), SigningKey.CreateRandom().PrivateKey), ownerOnly: true);
+            SettingsFile.Write(
+                draft,
+                new Stored(CipherSettings.CreateRandom(), SigningKey.CreateRandom().PrivateKey),
+                ownerOnly: true);
             File.Move(draft, path, overwrite: false);
         }
         catch (IOException) when (File.Exists(path))

@@ -28,7 +28,9 @@ internal sealed record ContentSettings
     /// <summary>The groups, folders and files that ship inside the app package.</summary>
     public string[] Packaged { get; init; } = [];
 
-    /// <summary>The folders whose pictures are packed into one atlas each; null leaves the choice to the build.</summary>
+    /// <summary>
+    /// The folders whose pictures are packed into one atlas each; null leaves the choice to the build.
+    /// </summary>
     public string[]? Atlases { get; init; }
 
     public string[] Warehouses { get; init; } = ["Main"];
@@ -64,7 +66,8 @@ internal sealed record ContentSettings
 
     private string? FindMistake()
     {
-        string?[]?[] lists = [PreloadGroups, DownloadGroups, Packaged, Atlases ?? [], Warehouses, DllUrls, .. Groups.Values];
+        string?[]?[] lists =
+            [PreloadGroups, DownloadGroups, Packaged, Atlases ?? [], Warehouses, DllUrls, .. Groups.Values];
         if (lists.Any(list => list is null || list.Any(string.IsNullOrEmpty)))
             return "a list holds null or an empty text";
         if (!Languages.Contains(ClientLanguage))

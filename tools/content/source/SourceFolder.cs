@@ -2,10 +2,15 @@ using Parlour.Engine;
 
 namespace Parlour.Content;
 
-/// <summary>The files of a source folder, by their paths within it, in an order that is the same on every machine.</summary>
+/// <summary>
+/// The files of a source folder, by their paths within it, in an order that is the same on every machine.
+/// </summary>
 internal sealed class SourceFolder : IDisposable
 {
     private const string MainScript = "Lua/Main.lua";
+
+    private static readonly EnumerationOptions AllButHidden =
+        new() { RecurseSubdirectories = true, IgnoreInaccessible = false };
 
     private readonly string _root;
 
@@ -39,9 +44,8 @@ internal sealed class SourceFolder : IDisposable
 
     public void Dispose() => Store.DestroyNow();
 
-    // Hidden files and folders are passed over, as by default; an unreadable folder is not.
     private IEnumerable<string> List(string folder) => Directory.Exists(FullPath(folder))
-        ? Directory.EnumerateFiles(FullPath(folder), "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false })
+        ? Directory.EnumerateFiles(FullPath(folder), "*", AllButHidden)
             .Select(file => Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal)
         : [];
