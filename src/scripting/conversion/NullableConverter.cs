@@ -10,5 +10,11 @@ internal sealed class NullableConverter<T> : Converter<T?> where T : struct
         return value.HasValue;
     }
 
-    public override void Push(LuaStack stack, T? value) => stack.Push(value.GetValueOrDefault());
+    public override void Push(LuaStack stack, T? value)
+    {
+        if (value is { } inner)
+            stack.Push(inner);
+        else
+            lua_pushnil(stack.Thread);
+    }
 }

@@ -2,7 +2,7 @@
 local release, bareTextOf, bareLogError = ...
 
 local ffi = require("ffi")
-local error, next, pcall, rawequal, rawget, rawset = error, next, pcall, rawequal, rawget, rawset
+local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
 local setmetatable, tonumber, tostring, type = setmetatable, tonumber, tostring, type
 local collectgarbage, traceback, find, gmatch = collectgarbage, debug.traceback, string.find, string.gmatch
 local globals, xpcall = _G, xpcall
@@ -15,11 +15,12 @@ runtime.Failed = FAILED
 runtime.Proxies = setmetatable({}, { __mode = "v" })
 
 -- Always reached by tail calls, so that level 2 is the script's own line.
+local function raise(_, message)
+  error(message, find(message, "\nstack traceback:", 1, true) and 0 or 2)
+end
+
 local function check(...)
-  local first, message = ...
-  if rawequal(first, FAILED) then
-    error(message, find(message, "\nstack traceback:", 1, true) and 0 or 2)
-  end
+  if ... == FAILED then return raise(...) end
   return ...
 end
 

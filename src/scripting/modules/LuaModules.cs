@@ -6,6 +6,8 @@ public static class LuaModules
     /// <summary>Opens "pb", "struct" and "lpeg", also as globals, and makes "socket.core" and "mime.core" loadable.</summary>
     public static void OpenStandardModules(this LuaState state)
     {
+        state.OpenGlobal("pb", ProtobufModule.Open(state));
+        state.OpenGlobal("struct", state.RunEmbedded("struct.lua", state.Open("compat53.string", NativePackage.Packing))!);
         state.OpenGlobal("lpeg", state.Open("lpeg", NativePackage.LPeg));
 
         var loadable = state.GetTable("package.preload")!;

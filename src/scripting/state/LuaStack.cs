@@ -31,7 +31,7 @@ internal readonly unsafe struct LuaStack(LuaState state, nint thread)
 
     public void Push<T>(T value)
     {
-        if (value is null)
+        if (!typeof(T).IsValueType && value is null)
             lua_pushnil(Thread);
         else
             Converter<T>.Instance.Push(this, value);
