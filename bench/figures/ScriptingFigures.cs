@@ -4,7 +4,7 @@ using Parlour.Testing;
 
 namespace Parlour.Bench;
 
-/// <summary>What it costs to cross between Lua and the host, and whether closed states give their memory back.</summary>
+/// <summary>The cost of a call from Lua to the host, and whether closed states give their memory back.</summary>
 public sealed class ScriptingFigures : IFigureSet
 {
     private const int Calls = 200_000;
@@ -33,8 +33,8 @@ public sealed class ScriptingFigures : IFigureSet
         using var game = new HeadlessGame();
         var before = MemoryAfterStates(game, 50);
         var after = MemoryAfterStates(game, States);
-        yield return Figure.AtMost($"Managed growth over {States} states", after.Managed - before.Managed, 64, "KB");
-        yield return Figure.AtMost($"Resident growth over {States} states", after.Resident - before.Resident, 8192, "KB");
+        yield return Figure.AtMost($"Managed growth, {States} states", after.Managed - before.Managed, 64, "KB");
+        yield return Figure.AtMost($"Resident growth, {States} states", after.Resident - before.Resident, 8192, "KB");
     }
 
     private static Seconds MeasureNLua()
@@ -55,7 +55,7 @@ public sealed class ScriptingFigures : IFigureSet
                 ballast = ("x"):rep(2 ^ 20)
                 local tile = Engine.SceneObject.New("tile")
                 tile.transform:MoveTo(Engine.Vector3.one, 1):OnComplete(function() print(tile) end)
-                UpdateBeat:Add(function() tile:Destroy() end)
+                UpdateBeat:Add(function() if tile.isAlive then tile:Destroy() end end)
                 """);
             game.Step(2);
         }

@@ -1,4 +1,4 @@
 namespace Parlour.Scripting;
 
-/// <summary>A script passed something that the member cannot take. It reaches the script under the member's name.</summary>
+/// <summary>A script passed what a member cannot take. The script gets the message after the member's name.</summary>
 public sealed class ScriptArgumentException(string message) : Exception(message);

@@ -30,7 +30,7 @@ public sealed class ScriptBinder
             ? create(function)
             : throw new InvalidOperationException($"No listed member uses the delegate type {type}.");
 
-    /// <summary>The indices of the bound types whose members an instance shows; a later one overrides an earlier.</summary>
+    /// <summary>The indices of the types whose members an instance shows; a later one overrides an earlier.</summary>
     internal int[] LineageOf(Type type)
     {
         var lineage = new List<Type>();

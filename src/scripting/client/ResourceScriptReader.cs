@@ -2,7 +2,7 @@ using Parlour.Engine;
 
 namespace Parlour.Scripting;
 
-/// <summary>Reads chunks from the folder "Lua" of the in-app resources, and failing that from its search paths.</summary>
+/// <summary>Reads chunks from the folder "Lua" of the in-app resources, or else from its search paths.</summary>
 public sealed class ResourceScriptReader : ScriptReader
 {
     public override byte[]? ReadFile(string fileName) =>

@@ -28,7 +28,7 @@ public class ScriptClient : Component
     /// <summary>The per-frame loop, on the same object. It stays there, stopped, after the teardown.</summary>
     public ScriptLooper? Looper { get; private set; }
 
-    /// <summary>Calls the scripts' "_OnApplicationQuit", stops the beats and closes the state. It acts only once.</summary>
+    /// <summary>Calls the scripts' "_OnApplicationQuit", stops the beats and closes the state, once.</summary>
     public virtual void Teardown()
     {
         if (_tornDown)
@@ -45,7 +45,7 @@ public class ScriptClient : Component
     /// <summary>Chooses the reader for the new state.</summary>
     protected virtual ScriptReader InitLoader() => ScriptReader.Current;
 
-    /// <summary>Makes the chunks readable. An override that has to wait calls <see cref="OnLoadFinished"/> later.</summary>
+    /// <summary>Makes the chunks readable. An override that waits calls <see cref="OnLoadFinished"/> later.</summary>
     protected virtual void LoadScriptFiles() => OnLoadFinished();
 
     /// <summary>Opens "pb", "struct" and "lpeg", and makes "socket.core" and "mime.core" loadable.</summary>
@@ -62,7 +62,7 @@ public class ScriptClient : Component
     }
 
     protected virtual void Bind() =>
-        State.Bind(Binder ?? throw new InvalidOperationException($"{nameof(ScriptClient)}.{nameof(Binder)} is not set."));
+        State.Bind(Binder ?? throw new InvalidOperationException("ScriptClient.Binder has not been set."));
 
     /// <summary>Starts the beats and the main script. A script error is logged, and the state stays as it is.</summary>
     protected virtual void OnLoadFinished()

@@ -42,8 +42,10 @@ internal static class ConverterChoice
 
         var item = type.GetInterfaces().Prepend(type)
             .FirstOrDefault(face => IsMadeFrom(face, typeof(IEnumerable<>)))?.GenericTypeArguments[0];
-        return item is null ? null
-            : IsMadeFrom(item, typeof(KeyValuePair<,>)) ? Make(typeof(MapConverter<,,>), [type, .. item.GenericTypeArguments])
+        if (item is null)
+            return null;
+        return IsMadeFrom(item, typeof(KeyValuePair<,>))
+            ? Make(typeof(MapConverter<,,>), [type, .. item.GenericTypeArguments])
             : Make(typeof(ListConverter<,>), type, item);
     }
 

@@ -3,11 +3,12 @@ namespace Parlour.Scripting;
 /// <summary>The modules that scripts can <c>require</c> besides their own.</summary>
 public static class LuaModules
 {
-    /// <summary>Opens "pb", "struct" and "lpeg", also as globals, and makes "socket.core" and "mime.core" loadable.</summary>
+    /// <summary>Opens "pb", "struct" and "lpeg", also as globals; "socket.core" and "mime.core" open on demand.</summary>
     public static void OpenStandardModules(this LuaState state)
     {
+        var packing = state.Open("compat53.string", NativePackage.Packing);
         state.OpenGlobal("pb", ProtobufModule.Open(state));
-        state.OpenGlobal("struct", state.RunEmbedded("struct.lua", state.Open("compat53.string", NativePackage.Packing))!);
+        state.OpenGlobal("struct", state.RunEmbedded("struct.lua", packing)!);
         state.OpenGlobal("lpeg", state.Open("lpeg", NativePackage.LPeg));
 
         var loadable = state.GetTable("package.preload")!;

@@ -17,7 +17,7 @@ internal readonly struct ProtobufDecoder
         _input = new CodedInputStream(bytes.Array, bytes.Offset, bytes.Count);
     }
 
-    /// <summary>Reads into the table at the top of the stack. A message that comes in several pieces is merged.</summary>
+    /// <summary>Reads into the table at the top of the stack. A message that comes in pieces is merged.</summary>
     public static void MergeIntoTop(LuaStack stack, ProtobufMessage message, ArraySegment<byte> bytes) =>
         new ProtobufDecoder(stack, bytes).Merge(message, stack.Top);
 

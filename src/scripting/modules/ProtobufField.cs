@@ -11,7 +11,7 @@ internal sealed class ProtobufField(FieldDescriptor descriptor, ProtobufMessage?
 
     public FieldDescriptor Descriptor { get; } = descriptor;
 
-    /// <summary>The type of a nested message; for a map that of its entries, with the key and the value as fields.</summary>
+    /// <summary>The type of a nested message; for a map that of its entries, whose fields are key and value.</summary>
     public ProtobufMessage? Message { get; } = message;
 
     public int Number { get; } = descriptor.FieldNumber;

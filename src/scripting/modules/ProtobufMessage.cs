@@ -17,7 +17,8 @@ internal sealed class ProtobufMessage
             // Groups, the forerunner of nested messages, count as unknown fields.
             message.Fields.AddRange(descriptor.Fields.InFieldNumberOrder()
                 .Where(field => field.FieldType != FieldType.Group)
-                .Select(field => new ProtobufField(field, field.FieldType == FieldType.Message ? messages[field.MessageType] : null)));
+                .Select(field => new ProtobufField(
+                    field, field.FieldType == FieldType.Message ? messages[field.MessageType] : null)));
             message._byNumber = message.Fields.ToDictionary(field => field.Number);
         }
 

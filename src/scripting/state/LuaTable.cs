@@ -23,7 +23,7 @@ public sealed class LuaTable : LuaHandle
         }
     }
 
-    /// <summary>Reads a field. Nil gives the default; a value of another type is a <see cref="LuaException"/>.</summary>
+    /// <summary>Reads a field. Nil gives the default; a value of another type is an error.</summary>
     public T? Get<T>(string key) => Get<string, T>(key);
 
     public T? Get<T>(int index) => Get<int, T>(index);

@@ -55,16 +55,26 @@ public sealed class ProtobufTests : IDisposable
     public void Dispose() => _lua.Dispose();
 
     [Theory]
-    [InlineData("i32: -1 u32: 4294967295 s32: -2 f32: 3 sf32: -4", "i32 = -1, u32 = 2^32 - 1, s32 = -2, f32 = 3, sf32 = -4")]
+    [InlineData(
+        "i32: -1 u32: 4294967295 s32: -2 f32: 3 sf32: -4",
+        "i32 = -1, u32 = 2^32 - 1, s32 = -2, f32 = 3, sf32 = -4")]
     [InlineData("i64: -9223372036854775807 u64: 18446744073709551615", "i64 = -9223372036854775807LL, u64 = -1ULL")]
     [InlineData("s64: -5000000000 f64: 9007199254740993 sf64: -6", "s64 = -5e9, f64 = 9007199254740993ULL, sf64 = -6")]
     [InlineData("single: 1.5 wide: 0.1 flag: true wind: NONE", "single = 1.5, wide = 0.1, flag = true, wind = -1")]
     [InlineData("text: '麻雀' raw: '\\000\\377'", "text = '麻雀', raw = '\\0\\255'")]
     [InlineData("maybe: 0 draw: 0", "maybe = 0, draw = 0, i32 = 0, flag = false, text = '', wind = 0, packed = {}")]
-    [InlineData("packed: [1, -300] words: ['a', ''] winds: [SOUTH]", "packed = { 1, -300 }, words = { 'a', '' }, winds = { 1 }")]
-    [InlineData("seats { name: 'a' } seats {} next { next {} }", "seats = { { name = 'a' }, { points = 0 } }, next = { next = {} }")]
-    [InlineData("by_name { key: 'a' value { points: 1 } } by_id { key: 0 value: '' }", "by_name = { a = { points = 1 } }, by_id = { [0] = '' }")]
-    [InlineData("tile { rank: 0 loose: [1, 2] tight: [3, 4] }", "tile = { rank = 0, loose = { 1, 2 }, tight = { 3, 4 } }")]
+    [InlineData(
+        "packed: [1, -300] words: ['a', ''] winds: [SOUTH]",
+        "packed = { 1, -300 }, words = { 'a', '' }, winds = { 1 }")]
+    [InlineData(
+        "seats { name: 'a' } seats {} next { next {} }",
+        "seats = { { name = 'a' }, { points = 0 } }, next = { next = {} }")]
+    [InlineData(
+        "by_name { key: 'a' value { points: 1 } } by_id { key: 0 value: '' }",
+        "by_name = { a = { points = 1 } }, by_id = { [0] = '' }")]
+    [InlineData(
+        "tile { rank: 0 loose: [1, 2] tight: [3, 4] }",
+        "tile = { rank = 0, loose = { 1, 2 }, tight = { 3, 4 } }")]
     public void A_table_and_the_bytes_from_protoc_give_each_other(string text, string fields)
     {
         var bytes = Protoc(text, "--encode=game.Round", "game.proto");

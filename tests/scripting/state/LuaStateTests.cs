@@ -13,7 +13,8 @@ public sealed class LuaStateTests : IDisposable
     {
         _lua.Files["ui/Lobby.lua"] = "local Lobby = {}\nfunction Lobby.Open()\n  error('closed')\nend\nreturn Lobby";
         _lua.Files["Broken.lua"] = "\nlocal = 1";
-        _lua.Run("Lobby = require('ui.Lobby') assert(Lobby == require('ui.Lobby') and Lobby ~= dofile('ui/Lobby.lua'))");
+        _lua.Run("Lobby = require('ui.Lobby')");
+        _lua.Run("assert(Lobby == require('ui.Lobby') and Lobby ~= dofile('ui/Lobby.lua'))");
 
         var error = Assert.Throws<LuaException>(() => _lua.Run("\nSamples.Run(Lobby.Open)"));
 

@@ -32,7 +32,7 @@ internal sealed class Argument(int index, string name, ITypeSymbol type)
         : _fallback is null ? $"call.Argument<{_code}>({index}, \"{name}\")"
         : $"call.Optional<{_code}>({index}, \"{name}\", {_fallback})";
 
-    /// <summary>How much the type accepts, among those that accept the same Lua values. The narrowest is tried first.</summary>
+    /// <summary>Ranks the types that accept the same Lua value: the narrowest is tried first.</summary>
     public int Breadth => type switch
     {
         { SpecialType: SpecialType.System_Object } => 1000,

@@ -30,8 +30,9 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     private void WriteMembers()
     {
         var methods = type.Members.OfType<IMethodSymbol>().ToList();
-        WriteFunction("StaticMethod", ScriptNames.Constructor, methods.Where(m => m.MethodKind == MethodKind.Constructor));
-        WriteFunction("Operator", "__call", methods.Where(m => m.MethodKind == MethodKind.DelegateInvoke), onSelf: true);
+        var byKind = methods.ToLookup(method => method.MethodKind);
+        WriteFunction("StaticMethod", ScriptNames.Constructor, byKind[MethodKind.Constructor]);
+        WriteFunction("Operator", "__call", byKind[MethodKind.DelegateInvoke], onSelf: true);
         foreach (var overloads in methods.Where(method => method.IsStatic).GroupBy(method => method.Name))
         {
             if (ScriptNames.Operators.TryGetValue(overloads.Key, out var known))
@@ -89,12 +90,14 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
                 WriteGetter(member, $"ScriptEvent.Of<{declared.Type.Code()}>({(member.IsStatic ? "null" : "self")}, "
-                    + $"static (owner, handler) => {access} += handler, static (owner, handler) => {access} -= handler)");
+                    + $"static (owner, handler) => {access} += handler, "
+                    + $"static (owner, handler) => {access} -= handler)");
                 break;
         }
     }
 
-    private string Access(ISymbol member, string self = "self") => $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
+    private string Access(ISymbol member, string self = "self") =>
+        $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
 
     private void WriteGetter(ISymbol member, string value) =>
         WriteAccessor(member, "Getter", () => code.Line($"return call.Return({value});"));

@@ -35,7 +35,7 @@ internal sealed class ApiModel
 
     public List<ApiType> Types { get; } = [];
 
-    /// <summary>The overloads of a method that an instance answers to: the type's own, then those it inherits.</summary>
+    /// <summary>The overloads of a method that an instance has: the type's own, then those it inherits.</summary>
     public IEnumerable<IMethodSymbol> OverloadsOf(ApiType type, string name) => type.Symbol.WithBases()
         .Concat(type.Symbol.AllInterfaces)
         .Where(_types.ContainsKey)

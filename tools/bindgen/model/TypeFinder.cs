@@ -24,7 +24,8 @@ internal static class TypeFinder
         return null;
 
         List<INamedTypeSymbol> Under(IEnumerable<INamespaceOrTypeSymbol> roots) => path
-            .Aggregate(roots, (scopes, name) => scopes.SelectMany(scope => scope.GetMembers(name)).OfType<INamespaceOrTypeSymbol>())
+            .Aggregate(roots, (scopes, name) =>
+                scopes.SelectMany(scope => scope.GetMembers(name)).OfType<INamespaceOrTypeSymbol>())
             .OfType<INamedTypeSymbol>()
             .Where(type => type.Arity == arity && compilation.IsSymbolAccessibleWithin(type, compilation.Assembly))
             .ToList();
