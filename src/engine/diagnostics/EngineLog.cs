@@ -10,13 +10,16 @@ public static class EngineLog
     private static readonly StreamWriter Errors = Open(Console.OpenStandardError());
     private static bool _inHook;
 
-    static EngineLog() => Statics.OnReset(() => Logged = null);
+    static EngineLog() => Statics.OnReset(() => (Logged, Enabled) = (null, true));
 
     /// <summary>Raised for the messages of the main thread, except those that a handler itself writes.</summary>
     public static event Action<LogEntry>? Logged;
 
     /// <summary>Where messages go, one at a time. Null sends information to standard output, the rest to standard error.</summary>
     public static Action<LogEntry>? Sink { get; set; }
+
+    /// <summary>False drops every message.</summary>
+    public static bool Enabled { get; set; } = true;
 
     public static void Info(string? message) => Write(new(LogLevel.Info, message ?? ""));
 
@@ -32,6 +35,8 @@ public static class EngineLog
 
     public static void Write(LogEntry entry)
     {
+        if (!Enabled)
+            return;
         lock (Gate)
             (Sink ?? WriteToStandardStreams)(entry);
         if (Logged is null || !MainThread.IsCurrent || _inHook)

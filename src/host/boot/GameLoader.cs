@@ -26,6 +26,7 @@ public sealed partial class GameLoader : Component
     public string prefer_language = "";
 
     public string VERSION = "0.1";
+    public GameWareHouseController? gameWareHouseController;
 
     public int baseUrlTIMEOUT = 15_000;
     public int bundleTIMEOUT = 600_000;
@@ -62,6 +63,7 @@ public sealed partial class GameLoader : Component
 
     protected override void OnWake()
     {
+        gameWareHouseController?.Owner.SetActive(false);
         BASE_URL = "";
         Instance = this;
     }
