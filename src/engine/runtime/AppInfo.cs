@@ -24,6 +24,8 @@ public static class AppInfo
 
     public static string Identifier => Settings.Identifier;
 
+    public static PlatformKind Platform => Settings.Platform;
+
     /// <summary>The two-letter code of the user's language, such as "en", "zh" or "ko".</summary>
     public static string SystemLanguage => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 

@@ -8,4 +8,8 @@ public sealed record AppSettings(string PackagePath, string DataPath)
     public string Version { get; init; } = "1.0.0";
 
     public string Identifier { get; init; } = "parlour";
+
+    public PlatformKind Platform { get; init; } = OperatingSystem.IsWindows() ? PlatformKind.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? PlatformKind.MacPlayer
+        : PlatformKind.LinuxPlayer;
 }

@@ -53,7 +53,7 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     /// <summary>The mirror's folder for this platform, ending with a slash.</summary>
     public string? BaseUri => baseUri.FirstOrDefault();
 
-    public AssetBundleManagerConfig? ConfigObj => mABConfig ??= CONFIGLOAD;
+    public AssetBundleManagerConfig? ConfigObj => mABConfig ??= JsonImpStr2Obj.Instance.Str2Obj<AssetBundleManagerConfig>(AppResources.Load<TextFile>(SettingsResource)?.Text);
 
     public bool OnlyLoadResFromStreamingAssetPath => ConfigObj?.onlyLoadResFromStreamingAssetPath ?? false;
 

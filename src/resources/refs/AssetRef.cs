@@ -65,7 +65,8 @@ public sealed partial class AssetRef(AssetInfo assetInfo) : IAssetLoadHandler
         if (children is not [])
             return;
 
-        (asset as Sprite)?.Texture?.DestroyNow();
+        if (asset is Sprite { IsPacked: false } sprite)
+            sprite.Texture?.DestroyNow();
         asset?.DestroyNow();
         asset = null;
     }

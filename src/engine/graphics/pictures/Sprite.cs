@@ -25,6 +25,9 @@ public sealed class Sprite : Asset, IAssetKind<Sprite>
     /// <summary>Null only for a packed picture that can be had neither from its atlas nor from its own file.</summary>
     public Texture? Texture => Bound()._texture;
 
+    /// <summary>Whether the picture is drawn from an atlas, whose page it shares with others.</summary>
+    public bool IsPacked => _packed is not null;
+
     public Rect Rect => Bound()._rect;
 
     public Vector2 Pivot { get; }
