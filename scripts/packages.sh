@@ -5,7 +5,7 @@ RUN_PACKAGES=(
   fonts-noto-cjk ffmpeg
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
 )
-TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler)
+TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core)
 
 say() { printf '==> %s\n' "$*" >&2; }
 

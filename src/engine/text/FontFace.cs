@@ -42,7 +42,10 @@ internal sealed class FontFace : IDisposable
         var id = _font.GetGlyph(character.Value);
         Span<float> advance = [0];
         At(MeasuringSize).GetGlyphWidths([id], advance, []);
-        return _glyphs[character] = new(this, id, advance[0] / MeasuringSize);
+
+        // The font gives advances in whole design units; this takes the scaler's rounding out again.
+        var units = Math.Max(1, _typeface.UnitsPerEm);
+        return _glyphs[character] = new(this, id, MathF.Round(advance[0] / MeasuringSize * units) / units);
     }
 
     /// <summary>The face at a size, good until the next call.</summary>

@@ -62,6 +62,10 @@ public sealed class Canvas : UiComponent, IDrawable
         ? toLocal * Matrix4x4.CreateScale(ScaleFactor) * Matrix4x4.CreateTranslation(new(PixelRect.Size / 2, 0))
         : default;
 
+    private (int, int, int) State => (Transform.TreeRevision, Font.Revision, GlyphCache.Generation);
+
+    private bool IsStale => _painted != State;
+
     /// <summary>The outermost running canvas at or above a transform.</summary>
     public static Canvas? RootOf(Transform? node) =>
         node is null ? null : RootOf(node.Parent) ?? node.Owner.GetRunning<Canvas>();
@@ -110,10 +114,6 @@ public sealed class Canvas : UiComponent, IDrawable
     }
 
     protected override void OnDestroy() => DrawList.Dispose();
-
-    private (int, int, int) State => (Transform.TreeRevision, Font.Revision, GlyphCache.Generation);
-
-    private bool IsStale => _painted != State;
 
     private void ChangePlacement<T>(ref T field, T value)
     {

@@ -85,7 +85,12 @@ public sealed class ScrollView : UiComponent, IHandlesBeginDrag, IHandlesDrag, I
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
+    /// <summary>The furthest that the content can be pulled past an end.</summary>
+    private Vector2 Reach => Vector2.Max(Viewport.Size / 2, Vector2.One);
+
     public void StopMovement() => Velocity = default;
+
+    public void OnGrab(PointerEvent pointer) => StopMovement();
 
     public void OnBeginDrag(PointerEvent pointer)
     {
@@ -148,9 +153,6 @@ public sealed class ScrollView : UiComponent, IHandlesBeginDrag, IHandlesDrag, I
     }
 
     protected override void OnDisable() => (_dragging, Velocity) = (false, default);
-
-    /// <summary>The furthest that the content can be pulled past an end.</summary>
-    private Vector2 Reach => Vector2.Max(Viewport.Size / 2, Vector2.One);
 
     private void Glide(float time)
     {

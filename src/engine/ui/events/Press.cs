@@ -20,6 +20,7 @@ internal sealed class Press(PointerButton button)
         _pressed = (Handlers.Nearest<IHandlesPointerDown>(hit) ?? Handlers.Nearest<IHandlesPointerUp>(hit))?.Owner;
         _clickable = Handlers.Nearest<IHandlesPointerClick>(hit)?.Owner;
         _draggable = Handlers.Nearest<IHandlesDrag>(hit);
+        Handlers.Send<IHandlesDrag>(_draggable?.Owner, _pointer, static (h, e) => h.OnGrab(e));
         Handlers.Send<IHandlesPointerDown>(_pressed, _pointer, static (h, e) => h.OnPointerDown(e));
     }
 
