@@ -52,7 +52,7 @@ public sealed class EventTests : UiTest
         Add<ImageWidget>(Square, Add<RectClip>(new(0, 0, 20, 20)), "clipped");
         Add<ImageWidget>(new(0, 45, 100, 10), name: "turned").Transform.LocalEuler = new(0, 0, 90);
 
-        Assert.Equal(["clipped", "back", "turned", null], new[] { At(10, 10), At(90, 50), At(50, 90), At(150, 50) });
+        Assert.Equal(("clipped", "back", "turned", null), (At(10, 10), At(90, 50), At(50, 90), At(150, 50)));
 
         var other = new SceneObject().AddComponent<Canvas>();
         Add<ImageWidget>(Square, other, "other");

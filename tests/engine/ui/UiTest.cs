@@ -5,7 +5,9 @@ namespace Parlour.Engine.Tests;
 /// <summary>A test with an overlay canvas, on which one unit is one pixel of the 1920 x 1080 screen.</summary>
 public abstract class UiTest : EngineTest
 {
-    protected Canvas Canvas { get; } = new SceneObject("canvas").AddComponent<Canvas>();
+    protected UiTest() => Canvas = new SceneObject("canvas").AddComponent<Canvas>();
+
+    protected Canvas Canvas { get; }
 
     /// <summary>The quads that the canvas draws, from their first corner to their third.</summary>
     protected List<Rect> Quads =>
