@@ -64,8 +64,14 @@ public sealed class Sprite : Asset, IAssetKind<Sprite>
     // The atlas is asked for at first use rather than while loading, and again if it has been unloaded since.
     private Sprite Bound()
     {
-        if (_packed is not var (tag, picture) || (_hasAsked && _texture is null or { IsAlive: true }))
-            return this;
+        if (_packed is var (tag, picture) && (!_hasAsked || _texture is { IsAlive: false }))
+            Ask(tag, picture);
+        return this;
+    }
+
+    // A method of its own, so that its closure is not allocated for every read of a sprite.
+    private void Ask(string tag, AssetFile picture)
+    {
         (_hasAsked, _texture) = (true, null);
         SpriteAtlas.Request(tag, atlas =>
         {
@@ -74,7 +80,6 @@ public sealed class Sprite : Asset, IAssetKind<Sprite>
             else
                 ShowWhole(picture.Store.Load<Texture>(picture.Path));
         });
-        return this;
     }
 
     private Rect ToUv(Vector2 min, Vector2 max)
