@@ -45,4 +45,14 @@ public static class Guard
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
             Run(static call => call.handler(call.first, call.second, call.third), (handler, first, second, third));
     }
+
+    /// <summary>Calls every handler through <paramref name="call"/>, and unsubscribes those that throw.</summary>
+    public static void RaiseAndDropFailing<T>(ref T? handlers, Action<T> call, object? source = null) where T : Delegate
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            if (!Run(call, handler, source))
+                handlers = (T?)Delegate.Remove(handlers, handler);
+        }
+    }
 }

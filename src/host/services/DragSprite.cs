@@ -1,0 +1,17 @@
+using Parlour.Engine;
+
+namespace Parlour.Host;
+
+/// <summary>Lets the pointer drag its object, less far from the anchor than <see cref="width"/> and <see cref="height"/>.</summary>
+public sealed class DragSprite : UiComponent, IHandlesDrag
+{
+    public int width = 600;
+    public int height = 1700;
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        var position = Rect.AnchoredPosition + pointer.Delta;
+        if (Math.Abs(position.X) < width && Math.Abs(position.Y) < height)
+            Rect.AnchoredPosition = position;
+    }
+}
