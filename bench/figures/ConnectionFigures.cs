@@ -43,7 +43,7 @@ public sealed class ConnectionFigures : IFigureSet
 
         var before = CountAfter(connections: 100);
         var after = CountAfter(connections: 1000);
-        yield return Figure.AtMost("Threads gained over 1,000 connects and closes", after.Threads - before.Threads, 4, "threads");
+        yield return Figure.AtMost("Threads outside the pool gained over 1,000 connects and closes", after.Threads - before.Threads, 0, "threads");
         yield return Figure.AtMost("Handles gained over 1,000 connects and closes", after.Handles - before.Handles, 0, "handles");
 
         (int Threads, int Handles) CountAfter(int connections)
@@ -51,7 +51,7 @@ public sealed class ConnectionFigures : IFigureSet
             for (var i = 0; i < connections; i++)
                 Converse(lua, listener, []);
             using var self = Process.GetCurrentProcess();
-            return (self.Threads.Count, self.HandleCount);
+            return (self.Threads.Count - ThreadPool.ThreadCount, self.HandleCount);
         }
     }
 
