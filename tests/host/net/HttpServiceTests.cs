@@ -71,6 +71,17 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_routine_form_posts_through_the_engine()
+    {
+        var net = AsyncNetConnect.Instance!;
+
+        net.StartRoutine(net.CoroutineHttpsPost(_server.Url + "describe", _lua.State.GetFunction("answer")!, "x", "a/b"));
+
+        _lua.RunUntil("called");
+        Assert.Equal("POST HTTP/1.1  [a/b] [Mozilla/4.0] x", _lua.Eval<string>("body"));
+    }
+
+    [Fact]
     public void One_drain_runs_what_is_posted_during_it_and_gets_past_failures()
     {
         _lua.Run("""
