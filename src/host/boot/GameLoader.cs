@@ -1,4 +1,8 @@
+using System.Security.Authentication;
+using AssetBundles;
+using Olvusdk;
 using Parlour.Engine;
+using Parlour.Resources;
 
 namespace Parlour.Host;
 
@@ -6,7 +10,7 @@ namespace Parlour.Host;
 /// The root component of the app. It runs the start-up, from the remote settings to the first start of the scripts,
 /// and then stays as their host and as the keeper of the values that everything else reads.
 /// </summary>
-public sealed partial class GameLoader : Component
+public sealed partial class GameLoader : Component, IResourceHost
 {
     /// <summary>The address of the chosen mirror.</summary>
     public string BASE_URL = "";
@@ -28,6 +32,9 @@ public sealed partial class GameLoader : Component
     public string VERSION = "0.1";
     public GameWareHouseController? gameWareHouseController;
 
+    /// <summary>The resource system, from the choice of the mirror on.</summary>
+    [NonSerialized] public AssetBundleManager? abm;
+
     public int baseUrlTIMEOUT = 15_000;
     public int bundleTIMEOUT = 600_000;
     public int directPathTIMEOUT = 15_000;
@@ -35,6 +42,9 @@ public sealed partial class GameLoader : Component
 
     /// <summary>Whether all content was to be downloaded at start, and not only the start groups.</summary>
     public bool full_download = true;
+
+    /// <summary>The publisher SDK's reply to its initialisation, if that succeeded.</summary>
+    [NonSerialized] public InitRet? InitRet;
 
     /// <summary>Whether the first warehouse is named "Audit", which hides the progress bar and most tips.</summary>
     public bool isAuditState;
@@ -59,16 +69,50 @@ public sealed partial class GameLoader : Component
         set { }
     }
 
+    string IResourceHost.ClientLanguage => client_language;
+
+    SceneObject IResourceHost.RootObject => Owner;
+
+    private static long MillisecondsSinceStart => (long)Math.Round(Clock.RealTime * 1000);
+
     public string GetClientLan() => client_language;
+
+    /// <summary>Deletes the engine's bundle cache, every preference, and the downloaded bundles and configuration.</summary>
+    public void ClearCache()
+    {
+        CachingHelper.ClearCache();
+        PlayerPrefsHelper.DeleteAll(instant_write: true);
+        CachingHelper.Instance.Dispose();
+        PlayerPrefsHelper.Instance.Dispose();
+        new PersistentMgr(null, LuaTools.GetCurrentPlatform()).ClrBundleFiles();
+    }
+
+    void IResourceHost.SendTelemetry(string content, string category, bool force, string contentType, string level) =>
+        Log4Dwellip.Send(content, category, force, contentType, level);
 
     protected override void OnWake()
     {
         gameWareHouseController?.Owner.SetActive(false);
         BASE_URL = "";
-        Instance = this;
+        ResourceHost.Current = Instance = this;
+        HttpDefaults.Current = new()
+        {
+            Protocols = SslProtocols.Tls12,
+            CheckRevocation = true,
+            ConnectionLimit = 500,
+            ExpectContinue = false,
+        };
     }
 
-    protected override void OnUpdate() => reachability = Reachability.Current;
+    protected override void OnUpdate()
+    {
+        reachability = Reachability.Current;
+    }
 
-    protected override void OnAppPause(bool paused) => isPause = paused;
+    protected override void OnAppPause(bool paused)
+    {
+        isPause = paused;
+        if (paused && InitRet is not null)
+            OlvuSDK.Instance.OnPause();
+    }
 }
