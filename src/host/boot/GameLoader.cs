@@ -2,6 +2,7 @@ using System.Security.Authentication;
 using AssetBundles;
 using Olvusdk;
 using Parlour.Engine;
+using Parlour.Presentation;
 using Parlour.Resources;
 
 namespace Parlour.Host;
@@ -95,6 +96,7 @@ public sealed partial class GameLoader : Component, IResourceHost
         gameWareHouseController?.Owner.SetActive(false);
         BASE_URL = "";
         ResourceHost.Current = Instance = this;
+        PresentationHost.Current = new PresentationServices(this);
         HttpDefaults.Current = new()
         {
             Protocols = SslProtocols.Tls12,

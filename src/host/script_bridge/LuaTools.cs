@@ -9,7 +9,8 @@ namespace Parlour.Host;
 /// </summary>
 public static partial class LuaTools
 {
-    static LuaTools() => Statics.OnReset(() => eventSys = null);
+    static LuaTools() => Statics.OnReset(() =>
+        (material, _whiteMaterial, eventSys, LocalizedImgMap, _prefer_language) = (null, null, null, null, null));
 
     /// <summary>The platform's folder on the mirrors and in storage, whatever the app runs on.</summary>
     public static string GetCurrentPlatform() => "Android";
@@ -26,12 +27,12 @@ public static partial class LuaTools
     public static void SetFps(bool high) => Clock.TargetFrameRate = high ? 60 : 30;
 
     /// <summary>Looks a text up in the scripts' own table.</summary>
-    public static string StrOfLocalization(int id)
+    public static string StrOfLocalization(object id)
     {
         const string Name = "Tools.StrOfLocalization";
         var lookUp = ScriptClient.MainState?.GetFunction(Name)
             ?? throw new InvalidOperationException($"The scripts have no function {Name}.");
-        return lookUp.Invoke<int, object>(id) as string
+        return lookUp.Invoke<object, object>(id) as string
             ?? throw new InvalidOperationException($"{Name} gave no text for {id}.");
     }
 
@@ -50,18 +51,27 @@ public static partial class LuaTools
     {
     }
 
-    /// <summary>How the loaders fail: with an info line and no result, in place of a script error.</summary>
-    private static T? OrNull<T>(Func<T?> load)
-        where T : class
+    /// <summary>How the loaders fail: with a line in the log, in place of a script error.</summary>
+    private static void Attempt(Action work, Action<string>? log = null)
     {
         try
         {
-            return load();
+            work();
         }
         catch (Exception error)
         {
-            EngineLog.Info(error.Message);
-            return null;
+            (log ?? EngineLog.Info)(error.Message);
         }
     }
+
+    private static T? OrNull<T>(Func<T?> load)
+        where T : class
+    {
+        T? result = null;
+        Attempt(() => result = load());
+        return result;
+    }
+
+    /// <summary>A script's callback for the resource system, whose work must go on even if the script fails.</summary>
+    private static Action<T>? Relay<T>(LuaFunction? callback) => callback is null ? null : callback.Logged.Call;
 }

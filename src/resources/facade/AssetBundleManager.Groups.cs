@@ -14,14 +14,14 @@ public sealed partial class AssetBundleManager
     public int key_loaded_count { get; set; }
 
     /// <inheritdoc cref="ABLoadHelper.GetAllNeedDownloadInfo"/>
-    public (int Count, long Bytes) GetAllNeedDownloadInfo() => Manager.GetAllNeedDownloadInfo();
+    public DownloadNeed GetAllNeedDownloadInfo() => Manager.GetAllNeedDownloadInfo();
 
     /// <summary>What each known group still lacks; null for no names at all.</summary>
-    public Dictionary<string, (int Count, long Bytes)>? GetGroupsDownloadInfo(List<string>? groupNames)
+    public Dictionary<string, DownloadNeed>? GetGroupsDownloadInfo(List<string>? groupNames)
     {
         if (groupNames is null or [])
             return null;
-        var lacking = new Dictionary<string, (int, long)>();
+        var lacking = new Dictionary<string, DownloadNeed>();
         foreach (var group in groupNames.Select(Measured).OfType<GroupRef>())
             lacking[group.Name] = (group.totalNeedDownloadCount, group.totalNeedDownloadBytes);
         return lacking;
