@@ -12,6 +12,9 @@ internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure 
 {
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>Whether the server answered with success, be it with an empty body.</summary>
+    public bool Succeeded { get; private init; }
+
     /// <summary>Asks on a worker, past every proxy and cache. A time-out of 0 or less stands for 15 s.</summary>
     public static async Task<BootAnswer> FetchAsync(string url, int timeoutMilliseconds)
     {
@@ -22,7 +25,8 @@ internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure 
         };
         try
         {
-            return new(Encoding.UTF8.GetString(await call.SendAsync().ConfigureAwait(false)).TrimStart('\uFEFF'));
+            var body = await call.SendAsync().ConfigureAwait(false);
+            return new(Encoding.UTF8.GetString(body).TrimStart('\uFEFF')) { Succeeded = true };
         }
         catch (HttpRequestException error)
         {

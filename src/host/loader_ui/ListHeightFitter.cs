@@ -1,0 +1,13 @@
+using Parlour.Engine;
+
+namespace Parlour.Host;
+
+/// <summary>Makes a scroll view as high as its list, up to the height from which the list scrolls.</summary>
+public sealed class ListHeightFitter : UiComponent
+{
+    public VerticalLayout list = null!;
+    public float maxHeight = 500;
+
+    protected override void OnLateUpdate() =>
+        Rect.SizeDelta = Rect.SizeDelta with { Y = Math.Min(list.PreferredHeight, maxHeight) };
+}
