@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Parlour.Desktop;
+
+/// <summary>The few calls to the display server that Raylib has no counterpart of.</summary>
+internal static unsafe partial class Xlib
+{
+    public const string Library = "libX11.so.6";
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport(Library)]
+    public static partial void XCloseDisplay(nint display);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int XQueryExtension(nint display, string name, out int opcode, out int events, out int errors);
+
+    [LibraryImport(Library)]
+    public static partial int XQLength(nint display);
+
+    [LibraryImport(Library)]
+    public static partial nuint XLookupKeysym(RawEvent* key, int level);
+
+    [LibraryImport(Library)]
+    public static partial int XLookupString(RawEvent* key, byte* text, int size, out nuint symbol, nint compose);
+
+    [LibraryImport(Library)]
+    public static partial delegate* unmanaged<nint, RawEvent*, nint, int> XESetWireToEvent(
+        nint display, RawEventKind kind, delegate* unmanaged<nint, RawEvent*, nint, int> convert);
+}

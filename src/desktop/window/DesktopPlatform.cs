@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Parlour.Engine;
+using Raylib_cs;
+
+namespace Parlour.Desktop;
+
+/// <summary>
+/// A resizable window with its input, sound and video. There is one at a time; it is opened, used and disposed on the
+/// main thread, and the engine is stopped before it is disposed.
+/// </summary>
+public sealed class DesktopPlatform : IPlatform, IDisposable
+{
+    private const int MinimisedFrameRate = 10;
+
+    private readonly long _startedAt = Stopwatch.GetTimestamp();
+    private readonly FramePacer _pacer = new();
+    private readonly NetworkWatch _network;
+    private readonly GlRenderer _renderer;
+    private readonly WindowInput _input;
+    private readonly Lazy<SoundDevice?> _sound = new(SoundDevice.Open);
+    private bool _isDisposed;
+
+    /// <exception cref="DisplayException">There is no display to open the window on.</exception>
+    public DesktopPlatform(string title, int width, int height)
+    {
+        if (Raylib.IsWindowReady())
+            throw new InvalidOperationException("A window is open already.");
+        using (new DisplayProbe())
+        {
+            RaylibLog.Silence();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+            Raylib.InitWindow(Math.Clamp(width, 1, Texture.LargestSide), Math.Clamp(height, 1, Texture.LargestSide), title);
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        (_renderer, _input, _network) = (new(), new(), new());
+    }
+
+    public double Now => Stopwatch.GetElapsedTime(_startedAt).TotalSeconds;
+
+    public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public Rect SafeArea => new(0, 0, ScreenSize.Width, ScreenSize.Height);
+
+    public bool HasNetwork => _network.HasNetwork;
+
+    public string Clipboard
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
+
+    public IRenderer Renderer => _renderer;
+
+    /// <summary>How many textures, shaders and draw lists hold memory of the graphics device.</summary>
+    public int DeviceObjectCount => _renderer.Objects.Count;
+
+    public IVoice? OpenVoice(AudioClip clip) => _sound.Value?.OpenVoice(clip);
+
+    public IVideoStream OpenVideo(VideoClip? clip, string url) => new FfmpegStream(clip?.Bytes, url);
+
+    public void PollInput(List<InputEvent> events) => _input.Poll(events);
+
+    // Not Raylib.EndDrawing, which would poll the input at the wrong time and write a screenshot on F12.
+    public void EndFrame(int targetFrameRate)
+    {
+        var isMinimised = (bool)Raylib.IsWindowMinimized();
+        if (!isMinimised)
+            Raylib.SwapScreenBuffer();
+        _renderer.Objects.FreeDropped();
+        if (_pacer.Next(Now, isMinimised ? MinimisedFrameRate : targetFrameRate) is { Ticks: > 0 } wait)
+            Thread.Sleep(wait);
+    }
+
+    public void Dispose()
+    {
+        if (_isDisposed)
+            return;
+        _isDisposed = true;
+        if (_sound.IsValueCreated)
+            _sound.Value?.Dispose();
+        _network.Dispose();
+        _renderer.Objects.FreeDropped();
+        Raylib.CloseWindow();
+    }
+}
