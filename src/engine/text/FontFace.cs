@@ -25,9 +25,11 @@ internal sealed class FontFace : IDisposable
             Subpixel = true,
         };
         var metrics = _font.Metrics;
-        (Ascent, LineHeight) = metrics.Descent > metrics.Ascent
-            ? (-metrics.Ascent / MeasuringSize, (metrics.Descent - metrics.Ascent) / MeasuringSize)
-            : (0.9f, 1.2f);
+        LineHeight = metrics.Descent > metrics.Ascent ? (metrics.Descent - metrics.Ascent) / MeasuringSize : 1.2f;
+
+        // Capitals are centred in their line. By the font's own ascent, labels would sit low on their buttons.
+        var capHeight = metrics.CapHeight / MeasuringSize;
+        Ascent = (LineHeight + (capHeight is > 0.4f and < 1 ? capHeight : 0.72f)) / 2;
     }
 
     public float Ascent { get; }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Parlour.Engine;
 
-/// <summary>The glyphs of a layout as pictures, placed on whole pixels at one scale and kept until either changes.</summary>
+/// <summary>
+/// The glyphs of a layout as pictures, placed on whole pixels at one scale and kept until either changes.
+/// </summary>
 internal sealed class GlyphRun
 {
     // Below this size, rounding each glyph to a whole pixel would show as uneven spacing.

@@ -8,7 +8,9 @@ public abstract class UiComponent : Component
 
     protected internal sealed override bool NeedsRect => true;
 
-    /// <summary>Called in the layout step of every frame in which anything on the canvas changed, parents first.</summary>
+    /// <summary>
+    /// Called in the layout step of every frame in which anything on the canvas changed, parents first.
+    /// </summary>
     internal virtual void Arrange()
     {
     }

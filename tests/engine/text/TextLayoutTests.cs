@@ -21,7 +21,8 @@ public sealed class TextLayoutTests : EngineTest
     [InlineData("a\n\nb\n", "a\n|\n|b\n|")]
     public void Lines_break_where_the_script_allows(string text, string expected)
     {
-        var starts = new TextLayout().Generate(text, Narrow).Lines.ToArray().Select(line => line.FirstCharacter).ToList();
+        var layout = new TextLayout().Generate(text, Narrow);
+        var starts = layout.Lines.ToArray().Select(line => line.FirstCharacter).ToList();
         var lines = starts.Zip([.. starts.Skip(1), text.Length], (from, to) => text[from..to]);
         Assert.Equal(expected, string.Join('|', lines));
     }

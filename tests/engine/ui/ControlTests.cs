@@ -72,7 +72,8 @@ public sealed class ControlTests : UiTest
     [Theory]
     [InlineData("LeftToRight", 3, 10, 0)]
     [InlineData("RightToLeft", 7, 0, 60)]
-    public void A_slider_follows_the_pointer_within_its_range(string direction, float pressed, float dragged, float fillFrom)
+    public void A_slider_follows_the_pointer_within_its_range(
+        string direction, float pressed, float dragged, float fillFrom)
     {
         Game.AddResource("slider.prefab", $$"""
             {
@@ -84,7 +85,8 @@ public sealed class ControlTests : UiTest
               "children": [{ "name": "fill", "rect": "fill", "components": [{ "type": "ImageWidget" }] }]
             }
             """);
-        var slider = AppResources.Load<ObjectTemplate>("slider")!.Instantiate(Canvas.Transform).GetComponent<SliderWidget>()!;
+        var template = AppResources.Load<ObjectTemplate>("slider")!;
+        var slider = template.Instantiate(Canvas.Transform).GetComponent<SliderWidget>()!;
         var heard = new List<float>();
         slider.OnValueChanged.AddListener(heard.Add);
         Assert.Equal(5, slider.Value);

@@ -50,7 +50,7 @@ public sealed class InputFieldTests : UiTest
     [Theory]
     [InlineData(InputContent.Any, "a12b", "a12b", "a12b")]
     [InlineData(InputContent.Digits, "1234", "1234", "1234")]
-    [InlineData(InputContent.Password, "a12b", "••••", "")]
+    [InlineData(InputContent.Password, "a12b", "****", "")]
     public void Pasted_text_is_filtered_and_limited_and_a_password_is_not_copied(
         InputContent content, string text, string shown, string copied)
     {

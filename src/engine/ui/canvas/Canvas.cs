@@ -11,7 +11,9 @@ public sealed class Canvas : UiComponent, IDrawable
     private readonly Painter _painter = new();
     private (int Tree, int Fonts, int Glyphs)? _painted;
 
-    /// <summary>The camera that draws the canvas. Without one it lies over everything, and its world is in pixels.</summary>
+    /// <summary>
+    /// The camera that draws the canvas. Without one it lies over everything, and its world is in pixels.
+    /// </summary>
     [Authored]
     public Camera? Camera
     {

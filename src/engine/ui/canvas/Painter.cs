@@ -60,7 +60,9 @@ internal sealed class Painter
     /// <summary>A colour as the widget's tint and the groups above it leave it.</summary>
     public ByteColor Shade(Color color) => (ByteColor)(color * _tint);
 
-    /// <summary>Draws a whole picture. A rule that is thinner than a pixel gets one, so that it cannot drop out.</summary>
+    /// <summary>
+    /// Draws a whole picture. A rule that is thinner than a pixel gets one, so that it cannot drop out.
+    /// </summary>
     public void Fill(Texture? texture, Rect rect, Rect uv, ByteColor color)
     {
         if (IsUpright && rect is { Width: > 0, Height: > 0 })

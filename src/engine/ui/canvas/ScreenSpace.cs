@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Parlour.Engine;
 
-/// <summary>Between a UI rectangle's own space and the pixels of the screen, by way of the canvas that it is on.</summary>
+/// <summary>
+/// Between a UI rectangle's own space and the pixels of the screen, by way of the canvas that it is on.
+/// </summary>
 public static class ScreenSpace
 {
     /// <summary>The pixel at which a point of the rectangle's own space is shown.</summary>
@@ -44,6 +46,7 @@ public static class ScreenSpace
         return Rect.Between(Vector2.Round(center - half), Vector2.Round(center + half));
     }
 
-    private static (Vector2 Corner, Matrix4x4 WorldToPixels) FrameOf(UiRect rect) =>
-        Canvas.RootOf(rect) is { } canvas ? (canvas.PixelRect.Min, canvas.WorldToPixels) : (default, Matrix4x4.Identity);
+    private static (Vector2 Corner, Matrix4x4 WorldToPixels) FrameOf(UiRect rect) => Canvas.RootOf(rect) is { } canvas
+        ? (canvas.PixelRect.Min, canvas.WorldToPixels)
+        : (default, Matrix4x4.Identity);
 }

@@ -33,7 +33,9 @@ public abstract class Control
     [Authored]
     public Color DisabledTint { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
 
-    /// <summary>Whether the control reacts now: it runs, and neither it nor an opacity group above it forbids that.</summary>
+    /// <summary>
+    /// Whether the control reacts now: it runs, and neither it nor an opacity group above it forbids that.
+    /// </summary>
     public bool IsInteractable
     {
         get

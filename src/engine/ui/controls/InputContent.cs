@@ -8,6 +8,6 @@ public enum InputContent
     /// <summary>The digits 0 to 9.</summary>
     Digits,
 
-    /// <summary>Anything, shown as dots and kept from the clipboard.</summary>
+    /// <summary>Anything, shown as stars and kept from the clipboard.</summary>
     Password,
 }

@@ -5,16 +5,16 @@ namespace Parlour.Engine;
 public sealed partial class InputField
 {
     private const float BlinkPeriod = 1;
-    private const char Dot = '•';
+    private const char Star = '*';
 
     private readonly TextLayout _line = new();
-    private string _dots = "";
+    private string _stars = "";
     private int _firstShown;
     private float _blinkTime;
 
     private string Shown => Content != InputContent.Password ? _text
-        : _dots.Length == _text.Length ? _dots
-        : _dots = new string(Dot, _text.Length);
+        : _stars.Length == _text.Length ? _stars
+        : _stars = new string(Star, _text.Length);
 
     private bool IsCaretLit => _blinkTime < BlinkPeriod / 2;
 
@@ -31,9 +31,8 @@ public sealed partial class InputField
         label.Wrap = false;
         if (!window.SequenceEqual(label.Text))
             label.Text = window.ToString();
-        label.Caret = IsFocused
-            ? new(Math.Clamp(_caret, first, end) - first, Math.Clamp(_anchor, first, end) - first, IsCaretLit, SelectionColor)
-            : null;
+        var anchor = Math.Clamp(_anchor, first, end);
+        label.Caret = IsFocused ? new(_caret - first, anchor - first, IsCaretLit, SelectionColor) : null;
     }
 
     protected override void OnUpdate()

@@ -22,7 +22,9 @@ public sealed class ScrollView : UiComponent, IHandlesBeginDrag, IHandlesDrag, I
     private Vector2 _frameMovement;
     private Vector2? _reported;
 
-    /// <summary>Raised with the <see cref="NormalizedPosition"/>, once in each frame in which the content has moved.</summary>
+    /// <summary>
+    /// Raised with the <see cref="NormalizedPosition"/>, once in each frame in which the content has moved.
+    /// </summary>
     public Signal<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>The rectangle that moves, a child of the viewport.</summary>
@@ -61,7 +63,9 @@ public sealed class ScrollView : UiComponent, IHandlesBeginDrag, IHandlesDrag, I
     /// <summary>The speed of the content, in units a second.</summary>
     public Vector2 Velocity { get; set; }
 
-    /// <summary>What is in view, from (0, 0) at the content's lower-left corner to (1, 1) at its upper-right one.</summary>
+    /// <summary>
+    /// What is in view, from (0, 0) at the content's lower-left corner to (1, 1) at its upper-right one.
+    /// </summary>
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);

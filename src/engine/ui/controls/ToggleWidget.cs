@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>A control that a click switches on and off. In a <see cref="ToggleGroup"/> it is one choice of several.</summary>
+/// <summary>
+/// A control that a click switches on and off. In a <see cref="ToggleGroup"/> it is one choice of several.
+/// </summary>
 public sealed class ToggleWidget : Control, IHandlesPointerClick, IHandlesSubmit
 {
     private bool _isOn;

@@ -61,7 +61,8 @@ public abstract class StackLayout : UiComponent, IHasPreferredSize
         {
             if (node is not UiRect { Owner.ActiveSelf: true } child)
                 continue;
-            var extent = new Vector2(WidthOf(child, room.X), _axis == X && ControlChildHeight ? room.Y : Wish(child, Y, room.X));
+            var height = _axis == X && ControlChildHeight ? room.Y : Wish(child, Y, room.X);
+            var extent = new Vector2(WidthOf(child, room.X), height);
             var corner = new Vector2(Padding.Left, Padding.Top) + ((room - extent) * aligned).WithElement(_axis, pen);
             child.AnchorMin = child.AnchorMax = Vector2.UnitY;
             child.SizeDelta = extent;

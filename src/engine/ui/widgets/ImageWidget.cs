@@ -21,7 +21,9 @@ public sealed class ImageWidget : Widget, IHasPreferredSize
     [Authored]
     public ImageMode Mode { get; set => ChangeGeometry(ref field, value); }
 
-    /// <summary>Whether a simple image shrinks on one axis, towards the pivot, to keep the sprite's proportions.</summary>
+    /// <summary>
+    /// Whether a simple image shrinks on one axis, towards the pivot, to keep the sprite's proportions.
+    /// </summary>
     [Authored]
     public bool KeepAspect { get; set => ChangeGeometry(ref field, value); }
 

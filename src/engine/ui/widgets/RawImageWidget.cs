@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>Shows a texture or a part of it. Without one it draws a plain rectangle; with one that is gone, nothing.</summary>
+/// <summary>
+/// Shows a texture or a part of it. Without one it draws a plain rectangle; with one that is gone, nothing.
+/// </summary>
 public sealed class RawImageWidget : Widget
 {
     [Authored]

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Parlour.Engine;
 
-/// <summary>Shows a text. It is laid out only when the text, a setting or the size of the rectangle has changed.</summary>
+/// <summary>
+/// Shows a text. It is laid out only when the text, a setting or the size of the rectangle has changed.
+/// </summary>
 public sealed partial class TextWidget : Widget, IHasPreferredSize
 {
     private readonly TextLayout _layout = new();
