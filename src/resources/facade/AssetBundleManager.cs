@@ -1,3 +1,4 @@
+using System.Collections;
 using Parlour.Engine;
 using Parlour.Resources;
 
@@ -120,6 +121,16 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
         {
             needToUpdateDependFileJson = true;
         }
+    }
+
+    /// <summary>
+    /// A routine that fetches the configuration if <see cref="needToUpdateDependFileJson"/> is set, and clears that on
+    /// success. It spares <see cref="InitializeResManager"/> the same download, for which that would stop all frames.
+    /// </summary>
+    public IEnumerator UpdateConfiguration()
+    {
+        if (needToUpdateDependFileJson)
+            yield return ResManager.FetchServerConfig(this, BaseUri, ok => needToUpdateDependFileJson = !ok).GetEnumerator();
     }
 
     /// <summary>Starts the resource manager, blocking until it has its configuration, and prunes the storage.</summary>

@@ -60,28 +60,47 @@ public sealed partial class ResManager : Singleton<ResManager>
     /// <summary>Replaces the stored configuration with the mirror's. A failure leaves the stored one as it was.</summary>
     public bool DownloadServerConfig(string? baseAddress)
     {
+        var stored = false;
+        foreach (var request in FetchServerConfig(Registered, baseAddress, ok => stored = ok))
+            request.Completion.Wait();
+        return stored;
+    }
+
+    /// <summary>The steps of <see cref="DownloadServerConfig"/>. The caller waits, in its own way, for the request.</summary>
+    internal static IEnumerable<WebFetch> FetchServerConfig(AssetBundleManager manager, string? baseAddress, Action<bool> onEnd)
+    {
         const string name = ResSystemDefine.ABCONFIGFILENAME;
         var separator = baseAddress?.EndsWith('/') == false ? "/" : "";
-        using var request = ResourceFetch.For(AddTimeStamp(baseAddress + separator + name), Registered.downloadTimeout);
-        try
+        using var request = ResourceFetch.For(AddTimeStamp(baseAddress + separator + name), manager.downloadTimeout);
+        var stored = false;
+        if (TryStorage(() => manager.persistentMgr.DownloadDepFile(request, name, mapName: false)))
         {
-            Registered.persistentMgr.DownloadDepFile(request, name, mapName: false);
-            if (request.SendAndWait().Succeeded)
+            yield return request.Send();
+            if (request.Succeeded)
+                stored = TryStorage(() => manager.persistentMgr.ChangeTempDepFileName(name, mapName: false));
+            else
+                EngineLog.Warning(request.Error);
+        }
+
+        if (stored)
+            EngineLog.Info($"服务器依赖配置由于网络下载成功：{request.Url}");
+        else
+            EngineLog.Error($"下载服务器依赖配置由于网络下载失败：{request.Url}");
+        onEnd(stored);
+
+        static bool TryStorage(Action step)
+        {
+            try
             {
-                Registered.persistentMgr.ChangeTempDepFileName(name, mapName: false);
-                EngineLog.Info($"服务器依赖配置由于网络下载成功：{request.Url}");
+                step();
                 return true;
             }
-
-            EngineLog.Warning(request.Error);
+            catch (Exception error) when (SafeFile.IsFileError(error))
+            {
+                EngineLog.Warning(error.Message);
+                return false;
+            }
         }
-        catch (Exception error) when (SafeFile.IsFileError(error))
-        {
-            EngineLog.Warning(error.Message);
-        }
-
-        EngineLog.Error($"下载服务器依赖配置由于网络下载失败：{request.Url}");
-        return false;
     }
 
     public bool ReadPersistentConfig()
