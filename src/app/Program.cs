@@ -1,1 +1,3 @@
-return 0;
+using Parlour.App;
+
+return CommandLine.Run(args, WindowedRun.UntilQuit);

@@ -109,12 +109,13 @@ public sealed partial class GameLoader : Component, IResourceHost
     protected override void OnUpdate()
     {
         reachability = Reachability.Current;
+        RestartScriptsIfAsked();
     }
 
     protected override void OnAppPause(bool paused)
     {
         isPause = paused;
-        if (paused && InitRet is not null)
+        if (paused && m_bFendroSDKInited)
             OlvuSDK.Instance.OnPause();
     }
 }
