@@ -5,12 +5,18 @@ using Parlour.Engine;
 
 namespace Parlour.Testing;
 
-/// <summary>Works a window on the <see cref="VirtualDisplay"/> from outside, be it this process's or a child's.</summary>
+/// <summary>Works a window on a <see cref="VirtualDisplay"/> from outside, be it this process's or a child's.</summary>
 public sealed class WindowDriver
 {
+    private readonly VirtualDisplay _display;
     private readonly string _id;
 
-    private WindowDriver(string id) => _id = id;
+    /// <summary>Waits for a window whose title matches a regular expression.</summary>
+    public WindowDriver(VirtualDisplay display, string title)
+    {
+        _display = display;
+        _id = Do("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0];
+    }
 
     private nint Handle => nint.Parse(_id, CultureInfo.InvariantCulture);
 
@@ -18,12 +24,9 @@ public sealed class WindowDriver
         Do("getwindowgeometry", "--shell", _id).Split('\n').First(line => line.StartsWith("HEIGHT="))["HEIGHT=".Length..],
         CultureInfo.InvariantCulture);
 
-    /// <summary>Waits for a window whose title matches a regular expression.</summary>
-    public static WindowDriver Find(string title) =>
-        new(Do("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0]);
-
     /// <summary>Runs xdotool with these arguments.</summary>
-    public static string Do(params string[] arguments) => Encoding.UTF8.GetString(ExternalProgram.Run("xdotool", arguments));
+    public string Do(params string[] arguments) =>
+        Encoding.UTF8.GetString(ExternalProgram.Run("env", [$"DISPLAY={_display.Name}", "xdotool", .. arguments]));
 
     /// <summary>Moves the pointer to a pixel, counted from the window's lower-left corner.</summary>
     public void MoveTo(Vector2 position) =>
@@ -43,14 +46,17 @@ public sealed class WindowDriver
 
     public void Resize(int width, int height) => Do("windowmove", _id, "0", "0", "windowsize", _id, $"{width}", $"{height}");
 
-    public void SetMinimised(bool minimised) => VirtualDisplay.SetMinimised(Handle, minimised);
+    public void SetMinimised(bool minimised) => _display.SetMinimised(Handle, minimised);
 
-    public void RequestClose() => VirtualDisplay.RequestClose(Handle);
+    public void RequestClose() => _display.RequestClose(Handle);
 
     /// <summary>What the display shows of the window.</summary>
-    public Texture Photograph() => Texture.FromBytes(ExternalProgram.Run("ffmpeg",
+    public Texture Photograph() => Texture.FromBytes(PhotographAsPng())!;
+
+    /// <inheritdoc cref="Photograph"/>
+    public byte[] PhotographAsPng() => ExternalProgram.Run("ffmpeg",
     [
         "-nostdin", "-v", "error", "-f", "x11grab", "-draw_mouse", "0", "-window_id", _id,
-        "-i", Environment.GetEnvironmentVariable("DISPLAY")!, "-frames:v", "1", "-c:v", "png", "-f", "image2pipe", "-",
-    ]))!;
+        "-i", _display.Name, "-frames:v", "1", "-c:v", "png", "-f", "image2pipe", "-",
+    ]);
 }

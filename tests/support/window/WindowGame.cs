@@ -22,7 +22,7 @@ public sealed class WindowGame : TestGame
     public DesktopPlatform Desktop { get; }
 
     /// <summary>The window from outside, as a user has it.</summary>
-    public WindowDriver Window => field ??= WindowDriver.Find(Title);
+    public WindowDriver Window => field ??= new(VirtualDisplay.Start(), Title);
 
     /// <summary>Runs a frame and gives its picture.</summary>
     public Texture Render()

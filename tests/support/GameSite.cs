@@ -1,0 +1,54 @@
+using Parlour.Content;
+
+namespace Parlour.Testing;
+
+/// <summary>A small game as its team would run it: a source folder, built into a package and a mirror that is served.</summary>
+public sealed class GameSite : IDisposable
+{
+    /// <summary>What the default Main.lua prints.</summary>
+    public const string Greeting = "Main has run";
+
+    private readonly TempFolder _folder = new();
+
+    /// <param name="settings">The members of content.json, without the braces.</param>
+    public GameSite(string settings = "")
+    {
+        Server.Root = _folder["out/mirror"];
+        Configure(settings);
+        Write("Lua/Main.lua", $"function Main() print('{Greeting}') end");
+    }
+
+    public LoopbackServer Server { get; } = new();
+
+    public string PackagePath => _folder["out/package"];
+
+    public string MirrorPath => Server.Root!;
+
+    /// <summary>A persistent folder for the game, at first missing.</summary>
+    public string DataPath => _folder["data"];
+
+    /// <summary>The bundle files that have been asked for, in order.</summary>
+    public List<string> BundleRequests =>
+        [.. Server.Requests.Where(request => !request.Contains('?')).Select(request => Path.GetFileName(request))];
+
+    public void Configure(string settings) => Write("content.json", $"{{ {settings} }}");
+
+    /// <summary>Writes a file of the source folder.</summary>
+    public void Write(string path, string text) => _folder.Write("source/" + path, text);
+
+    /// <inheritdoc cref="Write(string, string)"/>
+    public void Write(string path, byte[] bytes) => _folder.Write("source/" + path, bytes);
+
+    /// <summary>Builds for these mirrors, the preferred one first; by default for <see cref="Server"/> alone.</summary>
+    public BuildResult Build(params string[] mirrorUrls) =>
+        ContentBuild.Run(_folder["source"], _folder["out"], mirrorUrls is [] ? [Server.Url] : mirrorUrls);
+
+    /// <summary>Starts the built game in a window.</summary>
+    public GameProcess Launch() => new(PackagePath, DataPath);
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        _folder.Dispose();
+    }
+}
