@@ -80,7 +80,7 @@ public abstract class MirrorTest : IDisposable
     /// <summary>Runs a chunk, and then frames until <c>answer</c> has been called.</summary>
     protected void Await(string code)
     {
-        Lua.Run("answered, result = false, nil " + code);
+        Lua.Run("answered = false " + code);
         Lua.RunUntil("answered");
     }
 
