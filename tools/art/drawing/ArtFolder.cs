@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Parlour.Art;
+
+/// <summary>A folder that pictures and videos are drawn into. A drawing gets its bounds, whose middle is the origin.</summary>
+internal sealed class ArtFolder(string path)
+{
+    private const int FrameRate = 30;
+
+    /// <summary>Writes a PNG.</summary>
+    /// <param name="settings">The fields of the picture's ".meta" file, if it is to have one.</param>
+    public void Picture(string name, int width, int height, Action<SKCanvas, SKRect> draw, string? settings = null)
+    {
+        using var bitmap = Render(width, height, draw);
+        using var png = bitmap.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))!;
+        var file = FileNamed(name + ".png");
+        File.WriteAllBytes(file, png.AsSpan());
+        if (settings is not null)
+            File.WriteAllText(file + ".meta", $"{{ {settings} }}\n");
+    }
+
+    /// <summary>Writes a PNG that stretches in nine slices, of which the middle one is four pixels wide and high.</summary>
+    public void Sliced(string name, int side, int topAndBottom, Action<SKCanvas, SKRect> draw) => Picture(
+        name, 2 * side + 4, 2 * topAndBottom + 4, draw, $"\"border\": [{side}, {side}, {topAndBottom}, {topAndBottom}]");
+
+    /// <summary>Writes a silent MP4. The drawing is also told how far the video is, from 0 up to but not including 1.</summary>
+    public void Video(string name, int width, int height, int seconds, Action<SKCanvas, SKRect, float> draw)
+    {
+        string[] arguments =
+        [
+            "-y", "-loglevel", "error", "-f", "rawvideo", "-pixel_format", "rgba", "-video_size", $"{width}x{height}",
+            "-framerate", $"{FrameRate}", "-i", "-", "-c:v", "libx264", "-preset", "slow", "-tune", "animation",
+            "-crf", "25", "-pix_fmt", "yuv420p", "-movflags", "+faststart", "-bitexact", FileNamed(name + ".mp4"),
+        ];
+        using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardInput = true })!;
+        using (var input = ffmpeg.StandardInput.BaseStream)
+        {
+            for (int frame = 0, count = seconds * FrameRate; frame < count; frame++)
+            {
+                using var bitmap = Render(width, height, (canvas, bounds) => draw(canvas, bounds, (float)frame / count));
+                input.Write(bitmap.GetPixelSpan());
+            }
+        }
+        ffmpeg.WaitForExit();
+        if (ffmpeg.ExitCode != 0)
+            throw new IOException($"ffmpeg could not write {name}.mp4.");
+    }
+
+    private static SKBitmap Render(int width, int height, Action<SKCanvas, SKRect> draw)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Translate(width / 2f, height / 2f);
+        draw(canvas, Shapes.Around(width, height));
+        return bitmap;
+    }
+
+    private string FileNamed(string name) => Path.Join(Directory.CreateDirectory(path).FullName, name);
+}
