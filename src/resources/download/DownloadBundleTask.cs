@@ -90,7 +90,7 @@ public sealed partial class DownloadBundleTask : ITask
         try
         {
             var manager = ResManager.Registered;
-            mLoader = ResourceFetch.For(manager.GetFileName(manager.BaseUri + ResourceFetch.AsUrlPath(mWWWFileName)), manager.downloadTimeout);
+            mLoader = ResourceFetch.For(manager.GetFileName(manager.BaseUri + mWWWFileName), manager.downloadTimeout);
             manager.persistentMgr.DownloadPersistentFile(mLoader, mWWWFileName, mapName: true);
             mLoader.Send();
             return true;

@@ -19,7 +19,4 @@ internal static class ResourceFetch
         request.Send().Completion.Wait();
         return request;
     }
-
-    /// <summary>Escapes those characters of a file name that would end, or be decoded in, the path of an address.</summary>
-    public static string AsUrlPath(string name) => name.Replace("%", "%25").Replace("#", "%23").Replace("?", "%3F");
 }

@@ -88,7 +88,7 @@ public sealed class AssetBundleDownloader : ICommandHandler<AssetBundleDownloadC
 
     private WebFetch Send(string bundleName)
     {
-        var address = baseUri + ResourceFetch.AsUrlPath(bundleName);
+        var address = baseUri + bundleName;
         var request = ResourceFetch.For(mgr?.GetFileName(address) ?? address, mgr?.downloadTimeout ?? 0);
         try
         {

@@ -13,7 +13,7 @@ public abstract class SourceTest : IDisposable
 
     protected HeadlessGame Game { get; } = new();
 
-    public void Dispose() => Game.Dispose();
+    public virtual void Dispose() => Game.Dispose();
 
     protected static string OwnerOf(BuildResult build, string asset) =>
         build.Configuration.assetArray.Single(info => info.assetPath == asset).ownerBundle!;

@@ -1,0 +1,163 @@
+using Parlour.Engine;
+using Parlour.Testing;
+
+namespace Parlour.Resources.Tests;
+
+/// <summary>Content from the source folder to the screen and out of storage again, on good and bad mirrors.</summary>
+public sealed class ContentLifeTests : MirrorTest
+{
+    [Theory]
+    [InlineData("en", null)]
+    [InlineData("chs_t", null)]
+    [InlineData("en", Fault.ServerError)]
+    [InlineData("en", Fault.CutShort)]
+    [InlineData("en", Fault.Stall)]
+    [InlineData("chs_t", Fault.Tamper)]
+    public void Content_is_downloaded_loaded_released_updated_and_pruned(string language, Fault? fault)
+    {
+        Configure($"\"client_language\": \"{language}\",");
+        Start();
+        SpoilOnce(Rules);
+        Assert.Equal((5, Built.Configuration.bundleArray.Sum(info => info.fileSize)), Manager.GetAllNeedDownloadInfo());
+        Assert.True(DownloadAll());
+        Assert.Equal((0, 0), Manager.GetAllNeedDownloadInfo());
+
+        Assert.True(Run(done => Manager.GroupsLoad2Memory(["LuaGroup", "ui"], null, null, done)));
+        var script = Manager.LoadTextSync("Assets/LuaByte/Lua/Main.lua.bytes")!;
+        Assert.Equal("function Main() end", StringObfuscator.DecryptString(script.Text));
+        var template = LoadPanel()!;
+        var sprite = template.Instantiate().GetComponent<ImageWidget>()!.Sprite!;
+        Assert.Equal(4, sprite.Texture!.Width);
+        Assert.Equal("the rules", ReadRules());
+
+        Array.ForEach([Panel, Rules], Manager.UnloadRes);
+        Manager.UnloadGroups(["LuaGroup"]);
+        Assert.All<Asset>([template, sprite, script], asset => Assert.False(asset.IsAlive));
+        Assert.Empty(ContentBundle.Loaded);
+
+        var unchanged = StoredFiles.Except([FileOf(Rules)]).ToList();
+        Write("MyAssets/docs/rules.txt", "new rules");
+        Publish();
+        Start();
+        Assert.Equal(unchanged, StoredFiles);
+        SpoilOnce(Rules);
+        Assert.True(DownloadAll());
+        Assert.Equal("new rules", ReadRules());
+        Assert.Equal([$"Android/{FileOf(Rules)}"], Server.Requests.Distinct());
+        Assert.Equal(language == "chs_t", FileOf(Rules).EndsWith(".vorset", StringComparison.Ordinal));
+        Assert.Empty(Telemetry);
+        Assert.Equal(fault == Fault.Tamper ? 2 : 0, Game.Errors.Count);
+
+        void SpoilOnce(string asset)
+        {
+            if (fault == Fault.Stall)
+                Manager.downloadTimeout = 3000;
+            if (fault is { } spoiled)
+                Server.Spoil(FileOf(asset), spoiled, times: 1);
+        }
+
+        string ReadRules()
+        {
+            // Tampering shows only when the entry is read. It costs that request, and the next downloads afresh.
+            if (fault == Fault.Tamper)
+                Assert.Null(LoadText(Rules));
+            return LoadText(Rules)!.Text;
+        }
+    }
+
+    [Theory]
+    [InlineData(Fault.ServerError, "[500] [HTTP/1.1 500 Internal Server Error]\"}")]
+    [InlineData(Fault.CutShort, "[")]
+    [InlineData(Fault.Stall, "[Request timeout]")]
+    public void The_fourth_failure_is_reported_once_and_leaves_nothing_in_the_way(Fault fault, string report)
+    {
+        Configure("\"client_language\": \"chs_t\",");
+        Start();
+        Manager.downloadTimeout = fault == Fault.Stall ? 1999 : 60_000;
+        Server.Spoil(FileOf(Rules), fault);
+        List<float> progress = [];
+        Assert.Null(Answer<TextFile?>(done => Manager.LoadTextAsync(Rules, progress.Add, done)));
+
+        var name = BundleOf(Rules).Name;
+        Assert.Equal(0, progress[^1]);
+        Assert.Empty(StoredFiles);
+        Assert.Contains($"BundleName:{name} 下载失败", Game.Infos);
+        Assert.StartsWith(
+            $$"""bundle_download True application/json info {"error_code":"1014", "info":"Error downloading [{{Manager.BaseUri}}{{name}}]: """,
+            Assert.Single(Telemetry));
+        Assert.Contains(report, Telemetry[0]);
+
+        Server.Reset();
+        Manager.downloadTimeout = 60_000;
+        Assert.Equal("the rules", LoadText(Rules)?.Text);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_bundle_gets_four_attempts(int failures, bool succeeds)
+    {
+        Start();
+        Server.Spoil(FileOf(Rules), Fault.NotFound, failures);
+        Assert.Equal((succeeds, 4), (LoadText(Rules) is not null, RequestsFor(FileOf(Rules))));
+    }
+
+    [Fact]
+    public void A_stored_file_that_cannot_be_opened_is_deleted_and_fetched_again_at_the_next_start()
+    {
+        StartWithEverythingStored();
+        File.WriteAllText(StoredPath(Plate), "<html>Please log in to the hotel's network.</html>");
+        List<ContentBundle?> reported = [];
+        Assert.False(Run(done => Manager.GroupsLoad2Memory(["ui"], null, (_, bundle) => reported.Add(bundle), done)));
+        Assert.Contains(null, reported);
+
+        Start();
+        Assert.Equal(1, Manager.GetAllNeedDownloadInfo().Count);
+        Assert.NotNull(LoadPanel());
+    }
+
+    [Fact]
+    public void A_damaged_entry_of_a_dependency_costs_one_request_and_spares_the_assets_in_use()
+    {
+        Write("MyAssets/art/a.txt", "still here");
+        Start();
+        Server.Spoil(FileOf(Plate), Fault.Tamper, times: 1);
+        Assert.Null(LoadPanel()!.Instantiate().GetComponent<ImageWidget>()!.Sprite);
+        var neighbour = Manager.LoadTextSync("Assets/MyAssets/art/a.txt");
+        Manager.UnloadRes(Panel);
+        Assert.NotNull(LoadPanel()!.Instantiate().GetComponent<ImageWidget>()!.Sprite);
+        Assert.Equal("still here", neighbour?.Text);
+    }
+
+    [Fact]
+    public void What_a_kill_leaves_of_a_download_has_no_final_name_and_the_next_start_completes()
+    {
+        Start();
+        Server.Spoil(FileOf(Rules), Fault.Stall);
+        Manager.LoadTextAsync(Rules, null, null);
+        Game.RunUntil(() => BundleOf(Rules).DownloadBundleTask?.Requester?.ReceivedBytes > 0);
+        Assert.Equal([FileOf(Rules) + ".TEMPAB"], StoredFiles);
+
+        // A killed process does not tidy up as an aborted request does.
+        var partial = File.ReadAllBytes(StoredPath(Rules) + ".TEMPAB");
+        BundleOf(Rules).DownloadBundleTask!.Free();
+        File.WriteAllBytes(StoredPath(Rules) + ".TEMPAB", partial);
+
+        Start();
+        Assert.Empty(StoredFiles);
+        Assert.Equal("the rules", LoadText(Rules)?.Text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".TEMPAB")]
+    public void A_file_that_cannot_be_written_or_renamed_fails_like_any_download(string suffix)
+    {
+        Start();
+        Directory.CreateDirectory(StoredPath(Rules) + suffix);
+        Assert.Null(LoadText(Rules));
+        Assert.Equal(4, RequestsFor(FileOf(Rules)));
+        Assert.Single(Telemetry);
+        Assert.Empty(StoredFiles);
+    }
+}
