@@ -9,7 +9,9 @@ using UtilsLib;
 
 namespace Parlour.Bench;
 
-/// <summary>What the resource system adds to the bare cost of downloading bundles and reading their configuration.</summary>
+/// <summary>
+/// What the resource system adds to the bare cost of downloading bundles and reading their configuration.
+/// </summary>
 public sealed class ResourcesFigures : IFigureSet
 {
     private const int Bundles = 200;
@@ -42,11 +44,12 @@ public sealed class ResourcesFigures : IFigureSet
         var folder = manager.persistentMgr.PersistentPath;
         var before = Environment.WorkingSet;
         var peak = before;
-        var ours = MedianInto(folder, () => DownloadAll(game, manager, () => peak = Math.Max(peak, Environment.WorkingSet)));
+        var ours =
+            MedianInto(folder, () => DownloadAll(game, manager, () => peak = Math.Max(peak, Environment.WorkingSet)));
         var bare = MedianInto(folder, () => Task.Run(() => DownloadBare(config, manager.BaseUri!, folder)).Wait());
         return
         [
-            Figure.Within("200 bundles of 2.5 MB at 60 frames a second", ours, "HttpClient, 20 streams to disk", bare, 2),
+            Figure.Within("200 bundles of 2.5 MB at 60 frames a second", ours, "20 HttpClient streams", bare, 2),
             Figure.AtMost("Memory grows meanwhile by", (peak - before) / 1e6, 64, "MB"),
         ];
     }
@@ -76,7 +79,8 @@ public sealed class ResourcesFigures : IFigureSet
         {
             game.Step();
             eachFrame();
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, frame * HeadlessGame.FrameTime - watch.Elapsed.TotalSeconds)));
+            var spare = frame * HeadlessGame.FrameTime - watch.Elapsed.TotalSeconds;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, spare)));
         }
     }
 
@@ -99,10 +103,12 @@ public sealed class ResourcesFigures : IFigureSet
         var text = Encipher(Describe(5000, assetsEach: 10), game);
         return Figure.Within(
             "Reading and registering 5,000 bundles, 50,000 assets",
-            Meter.PerRun(() => new ABLoadHelper().Register(AssetBundleConfigData.Create(text), inPackage: false), runs: 41),
+            Meter.PerRun(Register, runs: 41),
             "deciphering and parsing",
             Meter.PerRun(() => JsonDocument.Parse(StringObfuscator.DecryptString(text)).Dispose(), runs: 41),
             3);
+
+        void Register() => new ABLoadHelper().Register(AssetBundleConfigData.Create(text), inPackage: false);
     }
 
     private static Figure Timers()
@@ -110,7 +116,8 @@ public sealed class ResourcesFigures : IFigureSet
         var timers = TimerMgr.Instance;
         for (var i = 0; i < 40; i++)
             timers.CreateTimer(i % 2 * 0.1f, isRuning: true, ingoreScaleTime: false).AddListener(static (_, _) => { });
-        return Figure.AtMost("A pass of 40 timers allocates", Meter.BytesPerCall(() => timers.ScaleTick(0.016f)), 0, "B");
+        return Figure.AtMost(
+            "A pass of 40 timers allocates", Meter.BytesPerCall(() => timers.ScaleTick(0.016f)), 0, "B");
     }
 
     private static AssetBundleConfigData Describe(int bundles, int assetsEach)
@@ -118,13 +125,14 @@ public sealed class ResourcesFigures : IFigureSet
         var config = new AssetBundleConfigData();
         for (var i = 0; i < bundles; i++)
         {
-            var name = $"area{i / 50}$@$folder{i}_{i:x32}";
-            var needed = i == 0 ? null : new List<string> { config.bundleArray[0].name, config.bundleArray[i / 2].name };
+            var area = $"area{i / 50}";
+            var name = $"{area}$@$folder{i}_{i:x32}";
+            List<string>? needed = i == 0 ? null : [config.bundleArray[0].name, config.bundleArray[i / 2].name];
             config.bundleArray.Add(new() { name = name, fileSize = BundleSize, dependencies = needed });
             for (var j = 0; j < assetsEach; j++)
-                config.AddAsset(new() { assetPath = $"MyAssets/area{i / 50}/folder{i}/picture_{j}.png", ownerBundle = name });
-            config.groupDic.TryAdd($"area{i / 50}", new($"area{i / 50}"));
-            config.groupDic[$"area{i / 50}"].AddBundle(name);
+                config.AddAsset(new() { assetPath = $"MyAssets/{area}/folder{i}/picture_{j}.png", ownerBundle = name });
+            config.groupDic.TryAdd(area, new(area));
+            config.groupDic[area].AddBundle(name);
         }
 
         return config;

@@ -15,7 +15,9 @@ public sealed class CachingHelper : Component
     private static SceneObject RootObject => ResourceHost.Current?.RootObject ?? Scene.Find("GameLoader")
         ?? throw new InvalidOperationException("The scene has no root object.");
 
-    /// <summary>Removes the cached bundles that the package ships or the mirror no longer has. Only keys count.</summary>
+    /// <summary>
+    /// Removes the cached bundles that the package ships or the mirror no longer has. Only keys count.
+    /// </summary>
     public static void ClearCacheGarbage(
         Dictionary<string, int> packageNames, Dictionary<string, int> remoteNames, Dictionary<string, int> cachedNames)
     {
@@ -36,7 +38,8 @@ public sealed class CachingHelper : Component
     public static bool ClearOtherCachedVersions(string bundleName, BundleVersion version) =>
         BundleCache.RemoveOtherVersions(bundleName, version);
 
-    public static bool IsVersionCached(string bundleName, BundleVersion version) => BundleCache.Contains(bundleName, version);
+    public static bool IsVersionCached(string bundleName, BundleVersion version) =>
+        BundleCache.Contains(bundleName, version);
 
     /// <summary>Does nothing: only the engine writes to its cache.</summary>
     public static void Write(byte[] bytes, string filePath, string bundleName, BundleVersion version)

@@ -4,7 +4,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>Despite its name, this trusts only what the platform's validation of chain, dates and host name trusts.</summary>
+/// <summary>
+/// Despite its name, this trusts only what the platform's validation of chain, dates and host name trusts.
+/// </summary>
 public sealed class AcceptAllCertificatesSignedWithASpecificKeyPublicKey : CertificateCheck
 {
     public override bool Accepts(X509Certificate2? certificate, SslPolicyErrors standardVerdict) =>

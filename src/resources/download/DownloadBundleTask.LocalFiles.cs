@@ -14,14 +14,16 @@ public sealed partial class DownloadBundleTask
             PlatformKind.WindowsEditor => (sources, "/Windows"),
             PlatformKind.WindowsPlayer => (AppInfo.StreamingPath, "/Windows"),
             PlatformKind.IPhonePlayer => (AppInfo.StreamingPath, "/IOS"),
-            PlatformKind.Android => (createFromFile ? BundleCreateAsyncTask.PackageRoot : AppInfo.StreamingPath, "/Android"),
+            PlatformKind.Android when createFromFile => (BundleCreateAsyncTask.PackageRoot, "/Android"),
+            PlatformKind.Android => (AppInfo.StreamingPath, "/Android"),
             _ => (AppInfo.StreamingPath, ""),
         };
         return withPlatform ? root + platformFolder : root;
     }
 
-    public static string ConvertToWWWFileName(string? fileName) => string.IsNullOrEmpty(fileName) ? "" : AppInfo.Platform switch
+    public static string ConvertToWWWFileName(string? fileName) => AppInfo.Platform switch
     {
+        _ when string.IsNullOrEmpty(fileName) => "",
         PlatformKind.MacEditor or PlatformKind.MacPlayer or PlatformKind.WindowsEditor or PlatformKind.WindowsPlayer
             or PlatformKind.IPhonePlayer => "file:///" + Path.GetFullPath(fileName),
         PlatformKind.Android => Path.GetFullPath(fileName).Replace("/jar:file:/", "jar:file:///"),

@@ -23,7 +23,9 @@ public sealed partial class DownloadBundleTask : ITask
             TaskFail();
     }
 
-    /// <summary>Called at each step of a running attempt with the bundle's name and the bytes of that attempt.</summary>
+    /// <summary>
+    /// Called at each step of a running attempt with the bundle's name and the bytes of that attempt.
+    /// </summary>
     public Action<string, long>? OnProcess { get; set; }
 
     public float Progress => mProgress;
@@ -54,7 +56,8 @@ public sealed partial class DownloadBundleTask : ITask
         }
 
         var manager = ResManager.Registered;
-        var report = AssetBundleManager.BundleDownloadOverData.Of(request, mWWWFileName, manager.BaseUri + mWWWFileName);
+        var report =
+            AssetBundleManager.BundleDownloadOverData.Of(request, mWWWFileName, manager.BaseUri + mWWWFileName);
         if (request.Succeeded && Store(manager.persistentMgr) is { } problem)
             (report.processingError, report.strErrorcode) = (true, problem);
         if (report.Failed)
@@ -73,7 +76,8 @@ public sealed partial class DownloadBundleTask : ITask
         mLoader = null;
     }
 
-    public override Action<ITask>? GetTaskEndHandler() => UserData is BundleRef record ? record.OnDownloadTaskResult : null;
+    public override Action<ITask>? GetTaskEndHandler() =>
+        UserData is BundleRef record ? record.OnDownloadTaskResult : null;
 
     public override void ClrTaskEndHandler() => GetTaskEndHandler()?.Invoke(this);
 
@@ -81,8 +85,8 @@ public sealed partial class DownloadBundleTask : ITask
     {
         var text = $"Error downloading [{report.strURI}]: [{report.nResponseCode}] [{report.strErrorcode}]";
         var info = JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
-        ResourceHost.Current?.SendTelemetry(
-            $$"""{"error_code":"1014", "info":"{{info}}"}""", "bundle_download", force: true, "application/json", "info");
+        var content = $$"""{"error_code":"1014", "info":"{{info}}"}""";
+        ResourceHost.Current?.SendTelemetry(content, "bundle_download", force: true, "application/json", "info");
     }
 
     private bool TryStartAttempt()

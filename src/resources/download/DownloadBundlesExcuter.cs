@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>A run that downloads bundles and adds up their bytes. It ends at the first bundle that fails for good.</summary>
+/// <summary>
+/// A run that downloads bundles and adds up their bytes. It ends at the first bundle that fails for good.
+/// </summary>
 public sealed class DownloadBundlesExcuter : ResExcuter
 {
     private readonly Dictionary<string, long> dictBytes = [];
@@ -73,10 +75,9 @@ public sealed class DownloadBundlesExcuter : ResExcuter
     }
 
     /// <summary>Counts the missing ones of these bundles, and then starts or joins their downloads.</summary>
-    internal DownloadBundlesExcuter Fetch(List<BundleRef> bundles)
+    internal void Fetch(List<BundleRef> bundles)
     {
         bundles.ForEach(bundle => bundle.AddBundleKey(this));
         bundles.ForEach(bundle => bundle.Download(this));
-        return this;
     }
 }

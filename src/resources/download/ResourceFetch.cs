@@ -13,7 +13,9 @@ internal static class ResourceFetch
         CertificateCheck = new AcceptAllCertificatesSignedWithASpecificKeyPublicKey(),
     };
 
-    /// <summary>Holds the calling thread, and with the main thread the whole game, until the request has ended.</summary>
+    /// <summary>
+    /// Holds the calling thread, and with the main thread the whole game, until the request has ended.
+    /// </summary>
     public static WebFetch SendAndWait(this WebFetch request)
     {
         request.Send().Completion.Wait();

@@ -57,7 +57,8 @@ public sealed partial class AssetBundleManager
     public SpriteAtlas? LoadSpriteAtlasSyncWithoutAddRef(string? path) =>
         Manager.LoadSpriteAtlasSyncWithoutAddRef(path);
 
-    public Sprite? GetSpriteSync(string? path) => path == ResSystemDefine.LOADINGSPRITE ? LoadingPicture : Manager.GetSpriteSync(path);
+    public Sprite? GetSpriteSync(string? path) =>
+        path == ResSystemDefine.LOADINGSPRITE ? LoadingPicture : Manager.GetSpriteSync(path);
 
     /// <summary>The loading picture goes to the callback only, and is not set on the image.</summary>
     public void SetSpriteAsync(string? path, ImageWidget? image, Action<Sprite?>? onLoaded)

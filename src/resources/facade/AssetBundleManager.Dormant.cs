@@ -16,7 +16,8 @@ public sealed partial class AssetBundleManager
     {
         EngineLog.Info("初始化streamingAssetsPath下的bundle.json");
         const string name = "bundle.json";
-        JsonTool.Str2Obj<Dictionary<string, int>>(byWebRequest ? FetchBuiltIn(name) : LongFile.ReadAllText(BuiltInFile(name)));
+        var text = byWebRequest ? FetchBuiltIn(name) : LongFile.ReadAllText(BuiltInFile(name));
+        JsonTool.Str2Obj<Dictionary<string, int>>(text);
         if (Preferences.GetInt(FirstRunKey) != 0)
             return;
         InitFirstEnterGameLocalHashOfBundleFile();

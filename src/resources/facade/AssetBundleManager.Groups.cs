@@ -7,7 +7,9 @@ namespace AssetBundles;
 // Each operation comes as a routine to wait for, and most also in a "Sync_" form, which returns at once and calls back.
 public sealed partial class AssetBundleManager
 {
-    /// <summary>The configured names of the bundles that the last <see cref="Sync_GroupsLoad2Memory"/> opened.</summary>
+    /// <summary>
+    /// The configured names of the bundles that the last <see cref="Sync_GroupsLoad2Memory"/> opened.
+    /// </summary>
     public List<string> list_bundles { get; set; } = [];
 
     /// <summary>The bundles that group loads have reported since <see cref="GroupsLoad2Memory"/> last began.</summary>
@@ -28,19 +30,29 @@ public sealed partial class AssetBundleManager
     }
 
     public void Sync_GroupsDownload(
-        List<string>? groupNames, Action<long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
+        List<string>? groupNames,
+        Action<long, long>? onProgress,
+        Action<string, bool>? onBundle,
+        Action<bool>? onEnd) =>
         Manager.DownloadGroups(groupNames, onProgress, onBundle, onGroup: null, onEnd);
 
     public IEnumerator GroupsDownload(
-        List<string>? groupNames, Action<long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
+        List<string>? groupNames,
+        Action<long, long>? onProgress,
+        Action<string, bool>? onBundle,
+        Action<bool>? onEnd) =>
         AsRoutine(done => Sync_GroupsDownload(groupNames, onProgress, onBundle, done), onEnd);
 
-    public IEnumerator DownloadAll(Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
+    public IEnumerator DownloadAll(
+        Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
         AsRoutine(done => Manager.DownloadAll(onProgress, onBundle, done), onEnd);
 
     /// <summary>Opens the bundles of groups. It fails at once unless all are known and downloaded.</summary>
     public void Sync_GroupsLoad2Memory(
-        List<string>? groupNames, Action<int, int>? onProgress, Action<string, ContentBundle?>? onBundle, Action<bool>? onEnd)
+        List<string>? groupNames,
+        Action<int, int>? onProgress,
+        Action<string, ContentBundle?>? onBundle,
+        Action<bool>? onEnd)
     {
         if (!AreDownloaded(groupNames))
         {
@@ -60,7 +72,10 @@ public sealed partial class AssetBundleManager
 
     /// <inheritdoc cref="Sync_GroupsLoad2Memory"/>
     public IEnumerator GroupsLoad2Memory(
-        List<string>? groupNames, Action<int, int>? onProgress, Action<string, ContentBundle?>? onBundle, Action<bool>? onEnd)
+        List<string>? groupNames,
+        Action<int, int>? onProgress,
+        Action<string, ContentBundle?>? onBundle,
+        Action<bool>? onEnd)
     {
         if (groupNames is not null)
         {
@@ -74,7 +89,8 @@ public sealed partial class AssetBundleManager
             yield break;
         }
 
-        yield return AsRoutine(done => Manager.LoadABInGroups(groupNames, onProgress, Relay, onGroup: null, done), Finish);
+        yield return AsRoutine(
+            done => Manager.LoadABInGroups(groupNames, onProgress, Relay, onGroup: null, done), Finish);
 
         void Relay(string bundleName, ContentBundle? bundle) => OnBundleLoaded(bundleName, bundle, onBundle);
 

@@ -91,12 +91,14 @@ public sealed partial class AssetBundleManager
     {
     }
 
-    public Task<ContentBundle?> GetBundle(string bundleName) => AsTask<ContentBundle?>(done => GetBundle(bundleName, done));
+    public Task<ContentBundle?> GetBundle(string bundleName) =>
+        AsTask<ContentBundle?>(done => GetBundle(bundleName, done));
 
     public Task<ContentBundle?> GetBundle(string bundleName, DownloadSettings settings) =>
         AsTask<ContentBundle?>(done => GetBundle(bundleName, done, settings));
 
-    public AssetBundleAsync GetBundleAsync(string bundleName) => CheckInitialized() ? new(bundleName, GetBundle) : new();
+    public AssetBundleAsync GetBundleAsync(string bundleName) =>
+        CheckInitialized() ? new(bundleName, GetBundle) : new();
 
     public Task LoadLevelAsync(string bundleName, string levelName, LevelLoadMode mode) => GetBundle(bundleName);
 

@@ -31,7 +31,8 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Those who wait for one request of the older interface.</summary>
-    public sealed class DownloadInProgressContainer(Action<ContentBundle?>? onComplete, Action<bool>? onDownloadComplete)
+    public sealed class DownloadInProgressContainer(
+        Action<ContentBundle?>? onComplete, Action<bool>? onDownloadComplete)
     {
         public int References { get; set; } = 1;
 
@@ -60,7 +61,8 @@ public sealed partial class AssetBundleManager
         /// <summary>The HTTP status, or 0 when there was none.</summary>
         public long nResponseCode { get; set; }
 
-        public bool Failed => connectionError || protocolError || processingError || !string.IsNullOrEmpty(strErrorcode);
+        public bool Failed =>
+            connectionError || protocolError || processingError || !string.IsNullOrEmpty(strErrorcode);
 
         internal static BundleDownloadOverData Of(WebFetch request, string bundleName, string uri) => new()
         {

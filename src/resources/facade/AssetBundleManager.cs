@@ -27,7 +27,11 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     /// <param name="getFileName">Gives the file name of a bundle; null keeps the names as they are.</param>
     /// <param name="mirrorUrl">The mirror's base address, above the platform's folder.</param>
     public AssetBundleManager(
-        string platform, int timeoutMilliseconds, IJson2ObjectHandler jsonTool, Func<string, string?>? getFileName, string mirrorUrl)
+        string platform,
+        int timeoutMilliseconds,
+        IJson2ObjectHandler jsonTool,
+        Func<string, string?>? getFileName,
+        string mirrorUrl)
     {
         (currentPlatform, downloadTimeout, funcGetFileName) = (platform, timeoutMilliseconds, getFileName);
         bundleJsonCacheKeyPassword = ConfigObj?.password
@@ -54,7 +58,8 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     /// <summary>The mirror's folder for this platform, ending with a slash.</summary>
     public string? BaseUri => baseUri.FirstOrDefault();
 
-    public AssetBundleManagerConfig? ConfigObj => mABConfig ??= JsonImpStr2Obj.Instance.Str2Obj<AssetBundleManagerConfig>(AppResources.Load<TextFile>(SettingsResource)?.Text);
+    public AssetBundleManagerConfig? ConfigObj => mABConfig ??=
+        JsonImpStr2Obj.Instance.Str2Obj<AssetBundleManagerConfig>(AppResources.Load<TextFile>(SettingsResource)?.Text);
 
     public bool OnlyLoadResFromStreamingAssetPath => ConfigObj?.onlyLoadResFromStreamingAssetPath ?? false;
 
@@ -85,7 +90,9 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     /// <summary>The cached bundle list, deciphered. Setting it has no effect.</summary>
     public string abRemoteBundleJsonContent
     {
-        get => Preferences.GetString(bundleJsonCacheKey) is { Length: > 0 } stored ? ABTools.Decrypt(stored, bundleJsonCacheKeyPassword) : "";
+        get => Preferences.GetString(bundleJsonCacheKey) is { Length: > 0 } stored
+            ? ABTools.Decrypt(stored, bundleJsonCacheKeyPassword)
+            : "";
         set { }
     }
 
@@ -144,7 +151,9 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
         return initialized;
     }
 
-    /// <summary>Deletes unfinished downloads, and the files of bundles that are gone or that the package ships.</summary>
+    /// <summary>
+    /// Deletes unfinished downloads, and the files of bundles that are gone or that the package ships.
+    /// </summary>
     public void ClearGarbageBundle()
     {
         if (OnlyLoadResFromStreamingAssetPath || Manager.ABHelper is null)
@@ -163,7 +172,8 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     {
         // The file name may be the bundle's with a suffix, as it is in the "chs_t" build.
         var stem = Path.ChangeExtension(fileName, null);
-        var bundle = Manager.GetBundleRef(fileName) ?? (GetFileName(stem) == fileName ? Manager.GetBundleRef(stem) : null);
+        var bundle = Manager.GetBundleRef(fileName)
+            ?? (GetFileName(stem) == fileName ? Manager.GetBundleRef(stem) : null);
         return fileName.Contains('_') && bundle is not { bundleInApp: false };
     }
 

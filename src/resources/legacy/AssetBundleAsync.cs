@@ -8,7 +8,8 @@ public sealed class AssetBundleAsync : BundleRequestWait
     /// <summary>A wait that has failed before it began.</summary>
     public AssetBundleAsync() => Complete(null);
 
-    public AssetBundleAsync(string bundleName, Action<string, Action<ContentBundle?>> request) => request(bundleName, Complete);
+    public AssetBundleAsync(string bundleName, Action<string, Action<ContentBundle?>> request) =>
+        request(bundleName, Complete);
 
     public ContentBundle? assetBundle { get; private set; }
 

@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>The one component whose routines carry the older chain's work. They also run while the app is in the background.</summary>
+/// <summary>
+/// The one component whose routines carry the older chain's work. They also run while the app is in the background.
+/// </summary>
 public sealed class AssetBundleDownloaderRunner : Component
 {
     private static AssetBundleDownloaderRunner? instance;

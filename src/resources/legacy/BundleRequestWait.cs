@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Parlour.Resources;
 
-/// <summary>A request of the older interface as something to poll, or to yield from a routine until it is done.</summary>
+/// <summary>
+/// A request of the older interface as something to poll, or to yield from a routine until it is done.
+/// </summary>
 public abstract class BundleRequestWait : IEnumerator
 {
     public bool isDone { get; protected set; }

@@ -4,7 +4,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>The older chain's loader from storage. It opens five bundles at a time, and queues the rest in order.</summary>
+/// <summary>
+/// The older chain's loader from storage. It opens five bundles at a time, and queues the rest in order.
+/// </summary>
 public sealed class PersistentPathLoader(AssetBundleManager abMgr) : ICommandHandler<AssetBundleDownloadCommand>
 {
     public const int MAX_SIMULTANEOUS_LOADS = 5;

@@ -7,6 +7,9 @@ namespace Parlour.Resources;
 /// <summary>The older chain's loader from the app package. Without a manifest bundle there, it finds nothing.</summary>
 public sealed class StreamingAssetsBundleDownloadDecorator : ICommandHandler<AssetBundleDownloadCommand>
 {
+    private const string NoManifest =
+        "Unable to retrieve manifest file from StreamingAssets, disabling StreamingAssetsBundleDownloadDecorator.";
+
     private readonly AssetBundleDownloaderRunner _runner = AssetBundleDownloaderRunner.Instance;
     private readonly string currentPlatform;
     private readonly string fullBundlePath;
@@ -20,8 +23,7 @@ public sealed class StreamingAssetsBundleDownloadDecorator : ICommandHandler<Ass
         using var request = ResourceFetch.For(FileOf(currentPlatform)).SendAndWait();
         if (request.Bytes is [] || ContentBundle.FromBytes(request.Bytes) is not { } bundle)
         {
-            EngineLog.Warning(
-                "Unable to retrieve manifest file from StreamingAssets, disabling StreamingAssetsBundleDownloadDecorator.");
+            EngineLog.Warning(NoManifest);
             return;
         }
 

@@ -31,17 +31,23 @@ public sealed partial class ResManager
             ABHelper?.LoadABInGroups(groupNames, onProgress, onBundle, onGroup, ForResultMap(onEnd)).Detach();
     }
 
-    public void DownloadAll(Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
+    public void DownloadAll(
+        Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
         ABHelper?.DownloadAll(onProgress, onBundle, ForFlag(onEnd));
 
-    public void AssetDownload(string path, Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
+    public void AssetDownload(
+        string path, Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<bool>? onEnd) =>
         ABHelper?.Asset_Download(path, onProgress, onBundle, ForFlag(onEnd)).Detach();
 
     public void AssetLoadBundleAsync(
-        string path, Action<string, int, int>? onProgress, Action<string, ContentBundle?>? onBundle, Action<bool>? onEnd) =>
+        string path,
+        Action<string, int, int>? onProgress,
+        Action<string, ContentBundle?>? onBundle,
+        Action<bool>? onEnd) =>
         ABHelper?.Asset_LoadBundleAsync(path, onProgress, onBundle, ForFlag(onEnd)).Detach();
 
-    private static Action<string?, int> ForFlag(Action<bool>? onEnd) => (_, flag) => onEnd?.Invoke(flag == ResultFlag.Success);
+    private static Action<string?, int> ForFlag(Action<bool>? onEnd) =>
+        (_, flag) => onEnd?.Invoke(flag == ResultFlag.Success);
 
     private static Action<Dictionary<string, int>?> ForResultMap(Action<bool>? onEnd) =>
         results => onEnd?.Invoke(results?.Values.All(flag => flag == ResultFlag.Success) ?? false);

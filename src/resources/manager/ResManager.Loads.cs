@@ -50,8 +50,9 @@ public sealed partial class ResManager
         string? path, Action<float>? onProgress, Action<SpriteAtlas?>? onLoaded)
     {
         SpriteAtlas? atlas = null;
+        onLoaded = (loaded => atlas = loaded) + onLoaded;
         if (ABHelper is not null)
-            await ABHelper.LoadSpriteAtlasAsync(path, onProgress, Counting(path, (loaded => atlas = loaded) + onLoaded));
+            await ABHelper.LoadSpriteAtlasAsync(path, onProgress, Counting(path, onLoaded));
         return atlas;
     }
 
@@ -82,7 +83,8 @@ public sealed partial class ResManager
         return font;
     }
 
-    public SceneObject? InstantGameObject(ObjectTemplate? template) => template is { IsAlive: true } ? template.Instantiate() : null;
+    public SceneObject? InstantGameObject(ObjectTemplate? template) =>
+        template is { IsAlive: true } ? template.Instantiate() : null;
 
     public void AddResRef(string? path, EngineObject? user) => ABHelper?.AddResRef(path, user);
 

@@ -27,12 +27,14 @@ public sealed partial class ResManager
         if (ABHelper is null)
             return false;
         Sprite? sprite = null;
-        await ABHelper.LoadSpriteAtlasAsync(atlasPath, onProgress, atlas => sprite = TakeSprite(atlas, atlasPath, spriteName));
+        await ABHelper.LoadSpriteAtlasAsync(
+            atlasPath, onProgress, atlas => sprite = TakeSprite(atlas, atlasPath, spriteName));
         onLoaded?.Invoke(sprite);
         return sprite is not null;
     }
 
-    public void SetSpriteAsync(string? path, ImageWidget? image, Action<Sprite?>? onLoaded, Action<float>? onProgress = null)
+    public void SetSpriteAsync(
+        string? path, ImageWidget? image, Action<Sprite?>? onLoaded, Action<float>? onProgress = null)
     {
         if (string.IsNullOrEmpty(path))
             onLoaded?.Invoke(null);
@@ -64,7 +66,9 @@ public sealed partial class ResManager
         }
     }
 
-    /// <summary>Releases a sprite or texture. In a folder that has an atlas, the release always goes to the atlas.</summary>
+    /// <summary>
+    /// Releases a sprite or texture. In a folder that has an atlas, the release always goes to the atlas.
+    /// </summary>
     public void UnloadSprite(string? path)
     {
         if (!string.IsNullOrEmpty(path) && ABHelper is not null)
@@ -75,10 +79,11 @@ public sealed partial class ResManager
 
     private static string NameOf(string path) => StemOf(path)[(path.LastIndexOf('/') + 1)..];
 
-    private static string AtlasOf(string path) =>
-        $"{path[..(path.LastIndexOf('/') + 1)]}{ABTools.GetDetailedBundleName(StemOf(path) + ".png")}_atlas.spriteatlas";
+    private static string AtlasOf(string path) => path[..(path.LastIndexOf('/') + 1)]
+        + ABTools.GetDetailedBundleName(StemOf(path) + ".png") + "_atlas.spriteatlas";
 
-    private static IEnumerable<string> FilesOf(string path) => PictureExtensions.Select(extension => StemOf(path) + extension);
+    private static IEnumerable<string> FilesOf(string path) =>
+        PictureExtensions.Select(extension => StemOf(path) + extension);
 
     private Sprite? TakeSprite(SpriteAtlas? atlas, string atlasPath, string spriteName)
     {

@@ -8,7 +8,9 @@ public sealed partial class ResManager
 
     private Task m_UnUsedOpr = Task.CompletedTask;
 
-    /// <summary>Removes one user of an asset. With no live user to remove, the asset's record is unloaded whole.</summary>
+    /// <summary>
+    /// Removes one user of an asset. With no live user to remove, the asset's record is unloaded whole.
+    /// </summary>
     public void UnloadRes(string? path)
     {
         if (string.IsNullOrEmpty(path))
@@ -44,7 +46,9 @@ public sealed partial class ResManager
             ABHelper?.OnDestroyGameObject(record, user);
     }
 
-    /// <summary>Removes the object as a user of the record. Components, and scene objects without one, are destroyed.</summary>
+    /// <summary>
+    /// Removes the object as a user of the record. Components, and scene objects without one, are destroyed.
+    /// </summary>
     public void DestroyObject(AssetRef? record, EngineObject? target, bool unloadAsset)
     {
         if (target is Transform transform)
@@ -69,7 +73,9 @@ public sealed partial class ResManager
         GC.Collect();
     }
 
-    /// <summary>Unloads, in the next frame, the assets that nothing refers to. Calls until then share that sweep.</summary>
+    /// <summary>
+    /// Unloads, in the next frame, the assets that nothing refers to. Calls until then share that sweep.
+    /// </summary>
     public void UnloadUnUsed()
     {
         if (!m_UnUsedOpr.IsCompleted)

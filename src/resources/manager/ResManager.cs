@@ -57,7 +57,9 @@ public sealed partial class ResManager : Singleton<ResManager>
         return ReadConfig(request, inPackage: true, noTextWarning: "本地依赖配置由于网络下载失败");
     }
 
-    /// <summary>Replaces the stored configuration with the mirror's. A failure leaves the stored one as it was.</summary>
+    /// <summary>
+    /// Replaces the stored configuration with the mirror's. A failure leaves the stored one as it was.
+    /// </summary>
     public bool DownloadServerConfig(string? baseAddress)
     {
         var stored = false;

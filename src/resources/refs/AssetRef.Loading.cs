@@ -61,7 +61,9 @@ public sealed partial class AssetRef
 
     /// <summary>Downloads what is missing of the owner bundle and its dependencies.</summary>
     public async Task<bool> Download(
-        Action<string, long, long>? onProgress = null, Action<string, bool>? onBundle = null, Action<string, int>? onEnd = null)
+        Action<string, long, long>? onProgress = null,
+        Action<string, bool>? onBundle = null,
+        Action<string, int>? onEnd = null)
     {
         if (downloadBundlesExcuter is { } run)
         {
@@ -73,7 +75,8 @@ public sealed partial class AssetRef
             if (missing is null or [])
                 return ResultFlag.Report(onEnd, AssetPath, missing is not null);
             var bytes = missing.Sum(bundle => (long)bundle.bundleInfo.fileSize);
-            run = downloadBundlesExcuter = new DownloadBundlesExcuter(bytes, AssetPath, this, onProgress, onBundle, onEnd).Fetch(missing);
+            run = downloadBundlesExcuter = new(bytes, AssetPath, this, onProgress, onBundle, onEnd);
+            run.Fetch(missing);
         }
 
         var succeeded = await run.RunToEnd(outcome => (downloadBundleOK, downloadBundlesExcuter) = (outcome, null));
@@ -83,7 +86,9 @@ public sealed partial class AssetRef
 
     /// <summary>Opens the owner bundle and its dependencies, downloading them first if need be.</summary>
     public async Task<bool> LoadAB(
-        Action<string, int, int>? onProgress = null, Action<string, ContentBundle?>? onBundle = null, Action<string, int>? onEnd = null)
+        Action<string, int, int>? onProgress = null,
+        Action<string, ContentBundle?>? onBundle = null,
+        Action<string, int>? onEnd = null)
     {
         if (!await Download())
             return ResultFlag.Report(onEnd, AssetPath, succeeded: false);
@@ -96,7 +101,8 @@ public sealed partial class AssetRef
             var closed = Collect("AssetRef.LoadAB", bundle => !bundle.IsBundleLoad);
             if (closed is null or [])
                 return ResultFlag.Report(onEnd, AssetPath, closed is not null);
-            run = loadBundlesExcuter = new LoadBundlesExcuter(AssetPath, this, onEnd, onBundle, onProgress).Open(closed);
+            run = loadBundlesExcuter = new(AssetPath, this, onEnd, onBundle, onProgress);
+            run.Open(closed);
         }
 
         return await run.RunToEnd(outcome => (IsBundleLoaded, loadBundlesExcuter) = (outcome, null));
@@ -140,9 +146,11 @@ public sealed partial class AssetRef
     private void ReportStage(int stage, double done, double total) =>
         Guard.Raise(loadAssetProgressCallback, (float)((stage + (total >= 1 ? done / total : 0)) / 3));
 
-    private void OnLoadAsset_DownloadProgressCallback(string name, long done, long total) => ReportStage(0, done, total);
+    private void OnLoadAsset_DownloadProgressCallback(string name, long done, long total) =>
+        ReportStage(0, done, total);
 
-    private void OnLoadAsset_LoadABProgressCallback(string name, int opened, int total) => ReportStage(1, opened, total);
+    private void OnLoadAsset_LoadABProgressCallback(string name, int opened, int total) =>
+        ReportStage(1, opened, total);
 
     // Requesters hear of the whole load only, not of its single bundles and stages.
     private static void OnLoadAsset_DownloadOneBundleCallback(string bundleName, bool succeeded) { }

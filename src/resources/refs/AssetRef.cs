@@ -90,7 +90,9 @@ public sealed partial class AssetRef(AssetInfo assetInfo) : IAssetLoadHandler
         children?.Clear();
     }
 
-    /// <summary>Once all users have been destroyed, drops the asset and unloads its bundles, protected ones too.</summary>
+    /// <summary>
+    /// Once all users have been destroyed, drops the asset and unloads its bundles, protected ones too.
+    /// </summary>
     internal void Sweep()
     {
         children?.RemoveAll(user => !user.IsAlive);
@@ -110,7 +112,9 @@ public sealed partial class AssetRef(AssetInfo assetInfo) : IAssetLoadHandler
             bundle?.RemoveDep(this);
     }
 
-    /// <summary>The owner and then its dependencies. One without a record is a null, logged in the caller's name.</summary>
+    /// <summary>
+    /// The owner and then its dependencies. One without a record is a null, logged in the caller's name.
+    /// </summary>
     private IEnumerable<BundleRef?> Bundles(string? caller)
     {
         yield return bundleRef;

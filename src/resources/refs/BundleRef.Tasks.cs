@@ -52,7 +52,8 @@ public sealed partial class BundleRef
         Entrust(downloadBundleTask, run, run.OnDownloadOneTaskEndResult);
     }
 
-    public void DownloadBundleProgress(string bundleName, long bytes) => downloadBundleProgressCallback?.Invoke(bundleName, bytes);
+    public void DownloadBundleProgress(string bundleName, long bytes) =>
+        downloadBundleProgressCallback?.Invoke(bundleName, bytes);
 
     public void OnDownloadTaskResult(ITask? task)
     {

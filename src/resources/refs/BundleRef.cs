@@ -25,8 +25,8 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
 
     public string Name => bundleInfo.name;
 
-    public bool IsBundleExist =>
-        ResManager.Instance.IsBundleInPackage(Name) || ResManager.assetBundleManager?.persistentMgr.IsExistBundle(Name) == true;
+    public bool IsBundleExist => ResManager.Instance.IsBundleInPackage(Name)
+        || ResManager.assetBundleManager?.persistentMgr.IsExistBundle(Name) == true;
 
     public bool IsBundleLoad => bundle is not null;
 
@@ -52,7 +52,9 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
 
     public void ClearDep() => children.Clear();
 
-    /// <summary>Unloads the bundle with its assets, whoever depends on it, unless its group is never unloaded.</summary>
+    /// <summary>
+    /// Unloads the bundle with its assets, whoever depends on it, unless its group is never unloaded.
+    /// </summary>
     public void Unload()
     {
         if (ABLoadHelper.GetIns()?.IsInGroupCannotBeUnload(Name) == true)

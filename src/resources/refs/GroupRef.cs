@@ -41,8 +41,8 @@ public sealed class GroupRef(GroupInfo groupInfo) : IDownloadBundleCancelable, I
     public List<BundleRef> GetAllNeedBundles()
     {
         var own = containBundles ?? [];
-        return allNeedBundles ??=
-            [.. own.Union(own.SelectMany(bundle => bundle.Dependencies).Select(ResManager.Instance.GetBundleRef).OfType<BundleRef>())];
+        var dependencies = own.SelectMany(bundle => bundle.Dependencies).Select(ResManager.Instance.GetBundleRef);
+        return allNeedBundles ??= [.. own.Union(dependencies.OfType<BundleRef>())];
     }
 
     /// <summary>Whether the bundle is one of the group's own. Dependencies do not count.</summary>
@@ -71,7 +71,9 @@ public sealed class GroupRef(GroupInfo groupInfo) : IDownloadBundleCancelable, I
     }
 
     public async Task<bool> Download(
-        Action<string, long, long>? onProgress = null, Action<string, bool>? onBundle = null, Action<string, int>? onEnd = null)
+        Action<string, long, long>? onProgress = null,
+        Action<string, bool>? onBundle = null,
+        Action<string, int>? onEnd = null)
     {
         if (downloadBundlesExcuter is { } run)
         {
@@ -84,8 +86,8 @@ public sealed class GroupRef(GroupInfo groupInfo) : IDownloadBundleCancelable, I
             CheckGroupDownloadInfo();
             if (IsBundleDownloaded)
                 return ResultFlag.Report(onEnd, Name, succeeded: true);
-            run = downloadBundlesExcuter = new DownloadBundlesExcuter(totalNeedDownloadBytes, Name, this, onProgress, onBundle, onEnd)
-                .Fetch(GetAllNeedBundles().FindAll(bundle => _missing.ContainsKey(bundle.Name)));
+            run = downloadBundlesExcuter = new(totalNeedDownloadBytes, Name, this, onProgress, onBundle, onEnd);
+            run.Fetch(GetAllNeedBundles().FindAll(bundle => _missing.ContainsKey(bundle.Name)));
         }
 
         var succeeded = await run.RunToEnd(outcome => (IsBundleDownloaded, downloadBundlesExcuter) = (outcome, null));
@@ -100,7 +102,9 @@ public sealed class GroupRef(GroupInfo groupInfo) : IDownloadBundleCancelable, I
     public long NeedDownloadBytes() => downloadBundlesExcuter?.NeedDownloadBytes() ?? 0;
 
     public async Task<bool> LoadBundles(
-        Action<string, int, int>? onProgress = null, Action<string, ContentBundle?>? onBundle = null, Action<string, int>? onEnd = null)
+        Action<string, int, int>? onProgress = null,
+        Action<string, ContentBundle?>? onBundle = null,
+        Action<string, int>? onEnd = null)
     {
         if (ResManager.assetBundleManager is null)
             return ResultFlag.Report(onEnd, Name, succeeded: false);
@@ -110,8 +114,16 @@ public sealed class GroupRef(GroupInfo groupInfo) : IDownloadBundleCancelable, I
             return ResultFlag.Report(onEnd, Name, succeeded: false);
         }
 
-        loadBundlesExcuter?.AddLoadCallback(onEnd, onBundle, onProgress);
-        loadBundlesExcuter ??= new LoadBundlesExcuter(Name, this, onEnd, onBundle, onProgress).Open(GetAllNeedBundles());
+        if (loadBundlesExcuter is not null)
+        {
+            loadBundlesExcuter.AddLoadCallback(onEnd, onBundle, onProgress);
+        }
+        else
+        {
+            loadBundlesExcuter = new(Name, this, onEnd, onBundle, onProgress);
+            loadBundlesExcuter.Open(GetAllNeedBundles());
+        }
+
         return await loadBundlesExcuter.RunToEnd(outcome => (IsBundleLoaded, loadBundlesExcuter) = (outcome, null));
     }
 

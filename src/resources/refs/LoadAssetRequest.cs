@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>One load of an asset: download, open, take. Those who ask for the asset meanwhile await the request.</summary>
+/// <summary>
+/// One load of an asset: download, open, take. Those who ask for the asset meanwhile await the request.
+/// </summary>
 public sealed class LoadAssetRequest(AssetRef? arObj = null)
 {
     private bool _ended;

@@ -9,7 +9,9 @@ public sealed partial class ABLoadHelper
     /// <summary>Whether the full download is running.</summary>
     public bool IsDownloading => downloadBundlesExcuter is not null;
 
-    /// <summary>Downloads the groups one after another, up to the first that fails. Unknown names are skipped.</summary>
+    /// <summary>
+    /// Downloads the groups one after another, up to the first that fails. Unknown names are skipped.
+    /// </summary>
     public async Task DownloadGroups(
         IReadOnlyList<string>? groupNames,
         Action<long, long>? onProgress,
@@ -42,7 +44,9 @@ public sealed partial class ABLoadHelper
         }
     }
 
-    /// <summary>Opens the groups one after another. An unknown name or a failure ends it without a result map.</summary>
+    /// <summary>
+    /// Opens the groups one after another. An unknown name or a failure ends it without a result map.
+    /// </summary>
     public async Task LoadABInGroups(
         IReadOnlyList<string>? groupNames,
         Action<int, int>? onProgress,
@@ -71,17 +75,22 @@ public sealed partial class ABLoadHelper
             Guard.Raise(onProgress, (int)tally.Advance(groupName, opened), (int)tally.Total);
     }
 
-    /// <summary>Downloads every missing bundle, or joins that download. With nothing missing it reports a failure.</summary>
-    public void DownloadAll(Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<string?, int>? onEnd)
+    /// <summary>
+    /// Downloads every missing bundle, or joins that download. With nothing missing it reports a failure.
+    /// </summary>
+    public void DownloadAll(
+        Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<string?, int>? onEnd)
     {
         if (downloadBundlesExcuter is { } run)
         {
             run.AddDownloadCallback(onProgress, onBundle, onEnd);
         }
-        else if (ResManager.assetBundleManager is not null && GetAllNeedDownloadBundlesList(out var bytes) is { } missing && bytes > 0)
+        else if (ResManager.assetBundleManager is not null
+            && GetAllNeedDownloadBundlesList(out var bytes) is { } missing && bytes > 0)
         {
             run = downloadBundlesExcuter =
-                new DownloadBundlesExcuter(bytes, ResSystemDefine.GAMETOTALGROUPDOWNLOADNAME, this, onProgress, onBundle, onEnd).Fetch(missing);
+                new(bytes, ResSystemDefine.GAMETOTALGROUPDOWNLOADNAME, this, onProgress, onBundle, onEnd);
+            run.Fetch(missing);
         }
         else
         {

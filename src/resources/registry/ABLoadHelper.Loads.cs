@@ -44,11 +44,17 @@ public sealed partial class ABLoadHelper
     }
 
     public Task<bool> Asset_Download(
-        string path, Action<string, long, long>? onProgress, Action<string, bool>? onBundle, Action<string, int>? onEnd) =>
+        string path,
+        Action<string, long, long>? onProgress,
+        Action<string, bool>? onBundle,
+        Action<string, int>? onEnd) =>
         FindAssetInfo(path)?.Download(onProgress, onBundle, onEnd) ?? Unregistered(path, onEnd);
 
     public Task<bool> Asset_LoadBundleAsync(
-        string path, Action<string, int, int>? onProgress, Action<string, ContentBundle?>? onBundle, Action<string, int>? onEnd)
+        string path,
+        Action<string, int, int>? onProgress,
+        Action<string, ContentBundle?>? onBundle,
+        Action<string, int>? onEnd)
     {
         EngineLog.Info($"加载文件Asset_LoadBundleAsync {TripPrefix(path)}");
         return FindAssetInfo(path)?.LoadAB(onProgress, onBundle, onEnd) ?? Unregistered(path, onEnd);
@@ -60,8 +66,13 @@ public sealed partial class ABLoadHelper
     // A bundle with a damaged entry has lost its file, but serves its other entries while it is open.
     private static bool IsAtHand(BundleRef bundle) => bundle.IsBundleLoad || bundle.IsBundleExist;
 
-    private async Task<bool> LoadAsync<T>(string? path, Action<float>? onProgress, Action<T?>? onLoaded) where T : Asset =>
-        await Asset_LoadAssetAsync<T>(path, onProgress, asset => onLoaded?.Invoke(asset is T { IsAlive: true } match ? match : null)) is not null;
+    private async Task<bool> LoadAsync<T>(string? path, Action<float>? onProgress, Action<T?>? onLoaded)
+        where T : Asset
+    {
+        return await Asset_LoadAssetAsync<T>(path, onProgress, PassOn) is not null;
+
+        void PassOn(Asset? asset) => onLoaded?.Invoke(asset is T { IsAlive: true } match ? match : null);
+    }
 
     private ContentBundle? OpenBundlesNow(BundleRef? owner, string key)
     {

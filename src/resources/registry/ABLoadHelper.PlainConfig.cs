@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Parlour.Engine;
 
 namespace Parlour.Resources;
@@ -11,16 +12,18 @@ public sealed partial class ABLoadHelper
     public string ABConfigPath(bool fromPackage, string folder, string platform, string name) =>
         BundlePath(fromPackage, folder, platform, name);
 
-    public async Task<AssetBundleConfigData?> LoadAssetBundleConfig(bool fromPackage, string folder, string platform, string name)
+    public async Task<AssetBundleConfigData?> LoadAssetBundleConfig(
+        bool fromPackage, string folder, string platform, string name)
     {
         using var request = ResourceFetch.For(ABConfigPath(fromPackage, folder, platform, name));
         await request.Send().Completion;
         try
         {
-            var config = JsonToObject<Dictionary<string, object>>(request.Text)?.GetValueOrDefault(ResSystemDefine.ResSystemConfigKey);
+            var document = JsonToObject<Dictionary<string, object>>(request.Text);
+            var config = document?.GetValueOrDefault(ResSystemDefine.ResSystemConfigKey);
             return JsonToObject<AssetBundleConfigData>(json2ObjectHandler?.Obj2Str(config));
         }
-        catch (System.Text.Json.JsonException)
+        catch (JsonException)
         {
             return null;
         }

@@ -87,7 +87,8 @@ public sealed partial class ABLoadHelper
 
     public GroupRef? GetGroupRef(string? name) => name is null ? null : name2GroupRef.GetValueOrDefault(name);
 
-    public AssetRef? FindAssetInfo(string? path) => path is null ? null : path2AssetRef.GetValueOrDefault(TripPrefix(path));
+    public AssetRef? FindAssetInfo(string? path) =>
+        path is null ? null : path2AssetRef.GetValueOrDefault(TripPrefix(path));
 
     public int GetBundleLength(string? name) => GetBundleRef(name)?.bundleInfo.fileSize ?? 0;
 

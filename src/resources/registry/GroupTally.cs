@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>The books of one operation on several groups: what each has done, in bytes or bundles, and how it ended.</summary>
+/// <summary>
+/// The books of one operation on several groups: what each has done, in bytes or bundles, and how it ended.
+/// </summary>
 internal sealed class GroupTally(Action<string, bool>? onGroup)
 {
     private readonly Dictionary<string, long> _done = [];

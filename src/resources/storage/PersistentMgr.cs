@@ -45,7 +45,9 @@ public sealed class PersistentMgr(AssetBundleManager? mgr, string strPlatform)
     public string? GetBundleConfigFileBytesInPath(string fileName) =>
         IsExistBundleConfigInPath(fileName) ? LongFile.ReadAllText(ConfigFile(fileName)!) : null;
 
-    /// <summary>Deletes the selected files of the bundle folder. Only names with a "_" are put to the selection.</summary>
+    /// <summary>
+    /// Deletes the selected files of the bundle folder. Only names with a "_" are put to the selection.
+    /// </summary>
     public void RemoveNoUseFiles(Func<string, bool> isUnused)
     {
         if (!Directory.Exists(PersistentPath))
@@ -64,7 +66,8 @@ public sealed class PersistentMgr(AssetBundleManager? mgr, string strPlatform)
     public string DownloadDepFile(WebFetch request, string fileName, bool mapName) =>
         request.TargetFile = Target(PersistentConfigPath, fileName, mapName) + TEMPTAIL;
 
-    public void ChangeTempFileName(string bundleName, bool mapName) => Promote(Target(PersistentPath, bundleName, mapName));
+    public void ChangeTempFileName(string bundleName, bool mapName) =>
+        Promote(Target(PersistentPath, bundleName, mapName));
 
     public void ChangeTempDepFileName(string fileName, bool mapName) =>
         Promote(Target(PersistentConfigPath, fileName, mapName));

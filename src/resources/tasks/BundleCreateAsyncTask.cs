@@ -31,7 +31,8 @@ public sealed class BundleCreateAsyncTask : ITask
 
     private static PersistentMgr Storage => ResManager.Registered.persistentMgr;
 
-    private string PackageFile => $"{PackageRoot}/{ResManager.Registered.currentPlatform}/{ResManager.Registered.GetFileName(m_FileName)}";
+    private string PackageFile =>
+        $"{PackageRoot}/{ResManager.Registered.currentPlatform}/{ResManager.Registered.GetFileName(m_FileName)}";
 
     public static BundleCreateAsyncTask? Create(string? bundleName, BundleRef? record, bool inPackage) =>
         string.IsNullOrEmpty(bundleName) ? null : new(bundleName, record, inPackage);
@@ -70,7 +71,8 @@ public sealed class BundleCreateAsyncTask : ITask
         Result = ResultFlag.Of(bundleRefObj is { IsBundleLoad: true });
     }
 
-    public override Action<ITask>? GetTaskEndHandler() => bundleRefObj is null ? null : bundleRefObj.OnOneLoadTaskOverResult;
+    public override Action<ITask>? GetTaskEndHandler() =>
+        bundleRefObj is null ? null : bundleRefObj.OnOneLoadTaskOverResult;
 
     public override void ClrTaskEndHandler() => BundleRef.DoClearLoadBundleTask(bundleRefObj);
 

@@ -7,7 +7,8 @@ public sealed class ExcuterAwaiter(ResExcuter? owner) : PollingAwaiter
 {
     private readonly TaskList? taskList = owner?.taskList;
 
-    public override bool IsCompleted => owner is not { isSuccess: true, isCanceled: false } || taskList is not { IsEmpty: false };
+    public override bool IsCompleted =>
+        owner is not { isSuccess: true, isCanceled: false } || taskList is not { IsEmpty: false };
 
     public static void RunOnMainScheduler(Action action)
     {

@@ -65,10 +65,9 @@ public sealed class LoadBundlesExcuter : ResExcuter
     }
 
     /// <summary>Counts those of the bundles that are not open, and then starts or joins their loads.</summary>
-    internal LoadBundlesExcuter Open(List<BundleRef> bundles)
+    internal void Open(List<BundleRef> bundles)
     {
         bundles.ForEach(bundle => bundle.AddBundleName(this));
         bundles.ForEach(bundle => bundle.LoadAsync(this));
-        return this;
     }
 }

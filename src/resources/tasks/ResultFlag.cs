@@ -9,7 +9,9 @@ public static class ResultFlag
 
     public static int Of(bool succeeded) => succeeded ? Success : Failure;
 
-    /// <summary>Tells an end callback the outcome of an operation that needed no run, and passes the outcome on.</summary>
+    /// <summary>
+    /// Tells an end callback the outcome of an operation that needed no run, and passes the outcome on.
+    /// </summary>
     internal static bool Report<TName>(Action<TName, int>? onEnd, TName name, bool succeeded)
     {
         Engine.Guard.Raise(onEnd, name, Of(succeeded));

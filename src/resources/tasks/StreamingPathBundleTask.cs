@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-/// <summary>Opens a built-in bundle by reading it whole through a web request. The records do not use this way.</summary>
+/// <summary>
+/// Opens a built-in bundle by reading it whole through a web request. The records do not use this way.
+/// </summary>
 public sealed class StreamingPathBundleTask : ITask
 {
     private readonly BundleRef? bundleRefObj;
@@ -11,7 +13,8 @@ public sealed class StreamingPathBundleTask : ITask
     private ThreadPriority mPriority = ThreadPriority.Normal;
     private float mProgress;
 
-    private StreamingPathBundleTask(string bundleName, BundleRef? record) => (mWWWFileName, bundleRefObj) = (bundleName, record);
+    private StreamingPathBundleTask(string bundleName, BundleRef? record) =>
+        (mWWWFileName, bundleRefObj) = (bundleName, record);
 
     public float Progress => mProgress;
 
@@ -26,7 +29,9 @@ public sealed class StreamingPathBundleTask : ITask
     public override void Process()
     {
         var manager = ResManager.Registered;
-        mLoader ??= ResourceFetch.For(manager.BuiltInFile(manager.GetFileName(mWWWFileName)), manager.downloadTimeout).Send();
+        mLoader ??= ResourceFetch
+            .For(manager.BuiltInFile(manager.GetFileName(mWWWFileName)), manager.downloadTimeout)
+            .Send();
         if (!mLoader.IsDone)
         {
             mProgress = mLoader.Progress;
@@ -50,7 +55,8 @@ public sealed class StreamingPathBundleTask : ITask
         (mLoader, mPriority) = (null, ThreadPriority.Normal);
     }
 
-    public override Action<ITask>? GetTaskEndHandler() => bundleRefObj is null ? null : bundleRefObj.OnOneLoadTaskOverResult;
+    public override Action<ITask>? GetTaskEndHandler() =>
+        bundleRefObj is null ? null : bundleRefObj.OnOneLoadTaskOverResult;
 
     public override void ClrTaskEndHandler()
     {

@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace UtilsLib;
 
-/// <summary>A component that looks each kind of neighbour up once, and remembers the answer even when it is none.</summary>
+/// <summary>
+/// A component that looks each kind of neighbour up once, and remembers the answer even when it is none.
+/// </summary>
 public abstract class CachedBehaviour : Component
 {
     private Dictionary<Type, Component>? m_CachedCompentMap;

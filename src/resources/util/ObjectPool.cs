@@ -1,6 +1,8 @@
 namespace UtilsLib;
 
-/// <summary>An unbounded stack of objects to use again. They are reset when they go in and when they come out.</summary>
+/// <summary>
+/// An unbounded stack of objects to use again. They are reset when they go in and when they come out.
+/// </summary>
 public sealed class ObjectPool<T> where T : class, new()
 {
     private Stack<T> m_objStack = [];

@@ -7,7 +7,8 @@ public abstract class SingetonBehaviour<T> : CachedBehaviour where T : Component
 {
     private static T? m_Instance;
 
-    public static T Instance => m_Instance is { IsAlive: true } ? m_Instance : m_Instance = new SceneObject().AddComponent<T>();
+    public static T Instance =>
+        m_Instance is { IsAlive: true } ? m_Instance : m_Instance = new SceneObject().AddComponent<T>();
 
     public static T GetInstance() => Instance;
 

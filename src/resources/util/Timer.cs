@@ -77,8 +77,9 @@ public class Timer : DisposeObject, ITimer
         }
 
         m_IsRuned = true;
+        var elapsed = m_PerTime - remaining;
         foreach (var listener in Delegate.EnumerateInvocationList(m_EventHandler))
-            Guard.Run(static call => call.listener(call.timer, call.elapsed), (listener, timer: this, elapsed: m_PerTime - remaining));
+            Guard.Run(static call => call.listener(call.timer, call.elapsed), (listener, timer: this, elapsed));
         if (!m_IsRuned)
             return;
 

@@ -16,7 +16,9 @@ public sealed class TimerMgr : Singleton<TimerMgr>
 
     internal int PooledCount => m_Pool.Count;
 
-    /// <summary>A repeating timer. With a delay of 0 it fires on every tick, also while game time stands still.</summary>
+    /// <summary>
+    /// A repeating timer. With a delay of 0 it fires on every tick, also while game time stands still.
+    /// </summary>
     public ITimer CreateTimer(float delayTime, bool isRuning, bool ingoreScaleTime) =>
         CreateTimer(isOnce: false, delayTime, isRuning, ingoreScaleTime);
 

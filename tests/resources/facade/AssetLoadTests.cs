@@ -125,10 +125,12 @@ public sealed class AssetLoadTests : MirrorTest
         Write("MyAssets/data/d.controller", "{}");
         Write("MyAssets/data/e.obj", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 3");
         Start();
-        Assert.NotNull(Answer<ScriptableData?>(done => Manager.LoadScriptableObjectAsync("MyAssets/data/a", null, done)));
+        Assert.NotNull(Answer<ScriptableData?>(done =>
+            Manager.LoadScriptableObjectAsync("MyAssets/data/a", null, done)));
         Assert.NotNull(Answer<SkeletonData?>(done => Manager.LoadSkeletonAsync("MyAssets/data/b.asset", null, done)));
         Assert.NotNull(Answer<AnimationClip?>(done => Manager.LoadAnimationClipAsync("MyAssets/data/c", null, done)));
-        Assert.NotNull(Answer<AnimatorController?>(done => Manager.LoadAniControllerAsync("MyAssets/data/d.controller", null, done)));
+        Assert.NotNull(Answer<AnimatorController?>(done =>
+            Manager.LoadAniControllerAsync("MyAssets/data/d.controller", null, done)));
         Assert.NotNull(Manager.LoadMeshSync("MyAssets/data/e.obj"));
         Assert.Equal(0, Record("MyAssets/data/e.obj").refCount);
 
@@ -176,7 +178,8 @@ public sealed class AssetLoadTests : MirrorTest
         Game.Folder.Write("package/resources/sprites/loading.png", new Texture(2, 2).EncodePng());
         var picture = Assert.IsType<Sprite>(Manager.GetSpriteSync(ResSystemDefine.LOADINGSPRITE));
         var image = SceneObject.NewUi().AddComponent<ImageWidget>();
-        Assert.Same(picture, Answer<Sprite?>(done => Manager.SetSpriteAsync(ResSystemDefine.LOADINGSPRITE, image, done)));
+        Assert.Same(
+            picture, Answer<Sprite?>(done => Manager.SetSpriteAsync(ResSystemDefine.LOADINGSPRITE, image, done)));
         Assert.Null(image.Sprite);
         Assert.Null(Manager.GetSpriteSync(Plate));
     }
@@ -185,7 +188,8 @@ public sealed class AssetLoadTests : MirrorTest
     public void A_callback_that_throws_is_logged_and_keeps_nobody_else_waiting()
     {
         Start();
-        Manager.LoadTextAsync(Rules, _ => throw new InvalidOperationException(), _ => throw new InvalidOperationException("oops"));
+        Manager.LoadTextAsync(
+            Rules, _ => throw new InvalidOperationException(), _ => throw new InvalidOperationException("oops"));
         Assert.NotNull(LoadText(Rules));
         Assert.Contains("oops", Game.Errors[^1]);
     }
@@ -215,10 +219,12 @@ public sealed class AssetLoadTests : MirrorTest
             """);
         var registry = ResManager.Instance.ABHelper!;
         Assert.Null(Game.Await(registry.LoadAssetBundleConfig(fromPackage: true, "plain", "Android", "config")));
-        registry.Register(Game.Await(registry.LoadAssetBundleConfig(fromPackage: false, "plain", "Android", "config")), false);
+        registry.Register(
+            Game.Await(registry.LoadAssetBundleConfig(fromPackage: false, "plain", "Android", "config")), false);
 
         Assert.Equal(["AddGroupRef:bundleName为ghost的ab在hashtable中没有找到"], Game.Errors);
-        Assert.False(Game.Await(registry.GetGroupRef("g")!.Download()) || Game.Await(registry.GetGroupRef("g")!.LoadBundles()));
+        Assert.False(Game.Await(registry.GetGroupRef("g")!.Download()));
+        Assert.False(Game.Await(registry.GetGroupRef("g")!.LoadBundles()));
         Assert.Null(LoadText("MyAssets/orphan.txt") ?? Manager.LoadTextSync("MyAssets/orphan.txt"));
     }
 }

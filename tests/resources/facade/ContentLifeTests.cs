@@ -83,7 +83,8 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.Empty(StoredFiles);
         Assert.Contains($"BundleName:{name} 下载失败", Game.Infos);
         Assert.StartsWith(
-            $$"""bundle_download True application/json info {"error_code":"1014", "info":"Error downloading [{{Manager.BaseUri}}{{name}}]: """,
+            "bundle_download True application/json info "
+                + $$"""{"error_code":"1014", "info":"Error downloading [{{Manager.BaseUri}}{{name}}]: """,
             Assert.Single(Telemetry));
         Assert.Contains(report, Telemetry[0]);
 

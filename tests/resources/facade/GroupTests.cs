@@ -19,7 +19,10 @@ public sealed class GroupTests : MirrorTest
         List<(long Done, long Total)> progress = [];
         List<string> bundles = [];
         Assert.True(Run(done => Manager.GroupsDownload(
-            ["ui", "unknown", "texts"], (bytes, all) => progress.Add((bytes, all)), (name, _) => bundles.Add(name), done)));
+            ["ui", "unknown", "texts"],
+            (bytes, all) => progress.Add((bytes, all)),
+            (name, _) => bundles.Add(name),
+            done)));
         Assert.Equal(progress.Order(), progress);
         Assert.Equal((total, total), progress[^1]);
         Assert.Equal(StoredFiles, bundles.Order());
@@ -36,7 +39,8 @@ public sealed class GroupTests : MirrorTest
         Server.Spoil(FileOf(News), Fault.ServerError);
         List<(string, bool)> groups = [];
         var results = Answer<Dictionary<string, int>?>(done =>
-            Registry.DownloadGroups(["texts", "ui", "LuaGroup"], null, null, (name, ok) => groups.Add((name, ok)), done));
+            Registry.DownloadGroups(
+                ["texts", "ui", "LuaGroup"], null, null, (name, ok) => groups.Add((name, ok)), done));
         Assert.Equal(new() { ["texts"] = -1, ["ui"] = 1, ["LuaGroup"] = 0 }, results);
         Assert.Equal([("ui", true), ("texts", false)], groups);
         Assert.False(Run(done => Manager.GroupsDownload(["texts"], null, null, done)));
@@ -82,7 +86,9 @@ public sealed class GroupTests : MirrorTest
         Assert.NotNull(LoadPanel());
         var (rules, news) = (LoadText(Rules)!, LoadText(News)!);
         Manager.UnloadGroups(["ui", "texts", "necessary"]);
-        Assert.Equal([false, true, true, false], new[] { Panel, Plate, Rules, News }.Select(path => BundleOf(path).IsBundleLoad));
+        Assert.Equal(
+            [false, true, true, false],
+            new[] { Panel, Plate, Rules, News }.Select(path => BundleOf(path).IsBundleLoad));
         Assert.Equal((true, false), (rules.IsAlive, news.IsAlive));
     }
 
@@ -112,7 +118,9 @@ public sealed class GroupTests : MirrorTest
         gate.SetResult();
         Game.RunUntil(() => answers.Count == 4);
 
-        Assert.Equal(["Boolean", "ObjectTemplate", "ObjectTemplate", "Texture"], answers.Select(answer => answer?.GetType().Name).Order());
+        Assert.Equal(
+            ["Boolean", "ObjectTemplate", "ObjectTemplate", "Texture"],
+            answers.Select(answer => answer?.GetType().Name).Order());
         Assert.Contains(true, answers);
         Assert.Equal((2, 2, 2), (Server.Requests.Count, ContentBundle.Loaded.Count, Record(Panel).refCount));
     }
@@ -135,7 +143,11 @@ public sealed class GroupTests : MirrorTest
         var download = group.Download();
         List<TextFile?> joined = [];
         foreach (var bundle in new[] { bundles[5], bundles[24] })
-            Manager.LoadTextAsync(Built.Configuration.assetArray.Find(info => info.ownerBundle == bundle.Name)!.assetPath, null, joined.Add);
+        {
+            var asset = Built.Configuration.assetArray.Single(info => info.ownerBundle == bundle.Name);
+            Manager.LoadTextAsync(asset.assetPath, null, joined.Add);
+        }
+
         if (cancelled)
         {
             Game.RunUntil(() => Server.Requests.Count == 20);

@@ -93,13 +93,15 @@ public abstract class MirrorTest : SourceTest, IResourceHost
 
     protected string StoredPath(string asset) => Path.Join(Manager.persistentMgr.PersistentPath, FileOf(asset));
 
-    protected int RequestsFor(string part) => Server.Requests.Count(path => path.Contains(part, StringComparison.Ordinal));
+    protected int RequestsFor(string part) =>
+        Server.Requests.Count(path => path.Contains(part, StringComparison.Ordinal));
 
     protected bool DownloadAll() => Run(done => Manager.DownloadAll(null, null, done));
 
     protected TextFile? LoadText(string path) => Answer<TextFile?>(done => Manager.LoadTextAsync(path, null, done));
 
-    protected ObjectTemplate? LoadPanel() => Answer<ObjectTemplate?>(done => Manager.CreateGameObjectAsync(Panel, null, done));
+    protected ObjectTemplate? LoadPanel() =>
+        Answer<ObjectTemplate?>(done => Manager.CreateGameObjectAsync(Panel, null, done));
 
     protected bool Run(Func<Action<bool>, IEnumerator> routine) =>
         Answer<bool>(done => UpdateManager.Instance.StartRoutine(routine(done)));

@@ -15,7 +15,8 @@ public sealed class StartUpTests : MirrorTest
         Assert.True(Launch().InitializeResManager());
         Assert.Single(Server.Requests);
 
-        (string? Hash, bool Stale)[] cases = [(Built.Hash + "\r\n", false), (Built.Hash.ToUpperInvariant(), true), (null, true)];
+        (string? Hash, bool Stale)[] cases =
+            [(Built.Hash + "\r\n", false), (Built.Hash.ToUpperInvariant(), true), (null, true)];
         Assert.All(cases, known =>
         {
             Manager.CheckDepFileHash(known.Hash);
@@ -155,5 +156,6 @@ public sealed class StartUpTests : MirrorTest
     [InlineData("http://a/b", "http://a/b?t=")]
     [InlineData("http://a/b?c", "http://a/b?c&t=")]
     [InlineData("?b", "?b?t=")]
-    public void A_time_stamp_joins_the_query(string url, string start) => Assert.StartsWith(start, ResManager.AddTimeStamp(url));
+    public void A_time_stamp_joins_the_query(string url, string start) =>
+        Assert.StartsWith(start, ResManager.AddTimeStamp(url));
 }

@@ -45,8 +45,10 @@ public sealed class LegacyChainTests : MirrorTest
         Server.Spoil(name, Fault.ServerError, failures);
 
         var downloader = new AssetBundleDownloader(Manager.BaseUri!, Manager);
-        Assert.Equal(succeeds, Answer<bool>(done => downloader.Handle(new() { bundleName = name, onDownloadComplete = done })));
-        Assert.Equal(Enumerable.Repeat($"Retrying [{Manager.BaseUri}{name}] in [1] seconds...", retries), Game.Warnings);
+        Assert.Equal(
+            succeeds, Answer<bool>(done => downloader.Handle(new() { bundleName = name, onDownloadComplete = done })));
+        Assert.Equal(
+            Enumerable.Repeat($"Retrying [{Manager.BaseUri}{name}] in [1] seconds...", retries), Game.Warnings);
         Assert.Equal([.. Enumerable.Repeat(500L, retries), succeeds ? 200 : 500], statuses);
         Assert.Equal((succeeds, true), (record.DownloadOver, Clock.Time >= retries));
     }
@@ -62,7 +64,8 @@ public sealed class LegacyChainTests : MirrorTest
         ContentBundle.PublicKey = key.PublicKey;
         foreach (var name in new[] { "Android", "tiles" })
         {
-            var bundle = new BundleWriter(name, [("AssetBundleManifest.json", """{"tiles":["art"]}"""u8.ToArray())], key);
+            var bundle =
+                new BundleWriter(name, [("AssetBundleManifest.json", """{"tiles":["art"]}"""u8.ToArray())], key);
             Game.Folder.Write($"package/streaming/Android/{name}", bundle.ToBytes());
         }
 
@@ -71,7 +74,8 @@ public sealed class LegacyChainTests : MirrorTest
         Assert.Equal(("tiles", null), (Load(loader, "tiles")?.Name, Load(loader, "Android")));
 
         ContentBundle? Load(StreamingAssetsBundleDownloadDecorator from, string name) =>
-            Answer<ContentBundle?>(done => from.Handle(new() { bundleName = name, onStreamAssetPathLoadedComplete = done }));
+            Answer<ContentBundle?>(
+                done => from.Handle(new() { bundleName = name, onStreamAssetPathLoadedComplete = done }));
     }
 
     [Fact]
@@ -97,7 +101,8 @@ public sealed class LegacyChainTests : MirrorTest
         Game.Advance(0.2);
         Assert.True(wait.IsOk);
 
-        ITask[] tasks = [.. new[] { Rules, News }.Select(BundleOf).Select(record => StreamingPathBundleTask.Create(record.Name, record)!)];
+        var tasks = Array.ConvertAll(
+            [BundleOf(Rules), BundleOf(News)], record => StreamingPathBundleTask.Create(record.Name, record)!);
         Array.ForEach(tasks, task => list.AddTask(task, isOwner: true));
         Patience.Until(() => list.IsEmpty, list.ProcessDoneContinue);
         Assert.Equal((true, true, true), (tasks[0].IsOk, BundleOf(Rules).IsBundleLoad, tasks[1].IsFail));
