@@ -12,6 +12,7 @@ public class ChildProcess : IDisposable
     private const int TerminateSignal = 15;
 
     private readonly ConcurrentQueue<string> _lines = [];
+    private readonly long _startedAt = Stopwatch.GetTimestamp();
     private readonly Process _process;
     private readonly Thread[] _readers;
 
@@ -34,7 +35,8 @@ public class ChildProcess : IDisposable
         _readers = [Gather(_process.StandardOutput), Gather(_process.StandardError)];
     }
 
-    public int Id => _process.Id;
+    /// <summary>The time since the program was started.</summary>
+    public TimeSpan Age => Stopwatch.GetElapsedTime(_startedAt);
 
     /// <summary>Whether the program has ended and all its lines have been read.</summary>
     public bool HasExited => _process.HasExited && !_readers.Any(reader => reader.IsAlive);
@@ -80,7 +82,7 @@ public class ChildProcess : IDisposable
     public int Terminate()
     {
         if (!_process.HasExited)
-            _ = kill(Id, TerminateSignal);
+            _ = kill(_process.Id, TerminateSignal);
         return WaitForExit();
     }
 

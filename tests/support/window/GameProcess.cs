@@ -32,12 +32,22 @@ public sealed class GameProcess : ChildProcess
 
     /// <summary>Clicks again and again until that has had its effect, as nothing tells when a button is ready.</summary>
     public void ClickUntil(Vector2 place, Func<bool> effect, [CallerArgumentExpression(nameof(effect))] string what = "") =>
-        WaitUntil(effect, ClickWhileOpen(place), what);
+        WaitUntil(effect, () => Click(place), what);
 
-    /// <summary>Clicks a button that quits until the program has ended, and gives the exit code.</summary>
-    public int ClickToExit(Vector2 place)
+    /// <summary>Clicks on the places in turn until the program has ended, and gives the exit code.</summary>
+    public int ClickToExit(params Vector2[] places)
     {
-        ClickUntil(place, () => HasExited);
+        WaitUntil(() => HasExited, () =>
+        {
+            try
+            {
+                Array.ForEach(places, Click);
+            }
+            catch (InvalidOperationException)
+            {
+                // An earlier click has closed the window, and the program is about to end.
+            }
+        });
         return WaitForExit();
     }
 
@@ -46,16 +56,4 @@ public sealed class GameProcess : ChildProcess
         base.Dispose();
         _display.Dispose();
     }
-
-    private Action ClickWhileOpen(Vector2 place) => () =>
-    {
-        try
-        {
-            Click(place);
-        }
-        catch (InvalidOperationException)
-        {
-            // An earlier click has closed the window, and the program is about to end.
-        }
-    };
 }

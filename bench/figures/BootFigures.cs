@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Parlour.App;
+using Parlour.Host;
+using Parlour.Testing;
+
+namespace Parlour.Bench;
+
+/// <summary>How long a start takes when nothing has to be downloaded, and whether script restarts leave anything behind.</summary>
+public sealed class BootFigures : IFigureSet
+{
+    private const int Starts = 5;
+    private const int Restarts = 50;
+    private const double Megabyte = 1_000_000;
+
+    // Each run of the scripts holds some megabytes of tables, a screen of widgets, and callbacks on what outlives it.
+    private const string MainScript = $$"""
+        function Main()
+          print("{{GameSite.Greeting}}")
+          wall = {}
+          for i = 1, 30000 do wall[i] = { id = i, name = "tile" .. i } end
+
+          local screen = Engine.SceneObject.NewUi("scene_main")
+          screen:AddComponent(typeof(Engine.Canvas))
+          for i = 1, 100 do
+            local label = Engine.SceneObject.NewUi("label", screen.transform)
+            label:AddComponent(typeof(Engine.TextWidget)).text = wall[i].name
+            label:AddComponent(typeof(Engine.ButtonWidget)).onClick:AddListener(function() print(label.name) end)
+          end
+          GameLoader.Instance.NetworkEventHandler:Add(function() print(screen.name) end)
+          UpdateBeat:Add(function(seconds) wall[1].age = seconds end)
+        end
+        """;
+
+    private static readonly Seconds FixedWaits = new(1.5);
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var site = new GameSite();
+        site.Write("Lua/Main.lua", MainScript);
+        var settings = site.Build().Settings;
+
+        TimeToMain(site);
+        var median = Enumerable.Range(0, Starts).Select(_ => TimeToMain(site)).Order().ElementAt(Starts / 2);
+        yield return Figure.Within("process start to Main, all content stored", new(median), "the fixed waits", FixedWaits, 1.5);
+
+        using var game = new WindowGame(packagePath: site.PackagePath);
+        var root = Startup.Begin(settings);
+        game.RunUntil(() => GameEngine.Inst is not null);
+        var (before, after) = (MemoryAfterRestarts(game, root), MemoryAfterRestarts(game, root));
+        yield return Figure.AtMost($"managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
+        yield return Figure.AtMost($"native memory gained over {Restarts} script restarts", after.Native - before.Native, 4, "MB");
+    }
+
+    private static double TimeToMain(GameSite site)
+    {
+        using var game = new GameProcess(site.PackagePath, site.DataPath, 1280, 720);
+        game.WaitForLine(GameSite.Greeting);
+        return game.Age.TotalSeconds;
+    }
+
+    private static (double Managed, double Native) MemoryAfterRestarts(TestGame game, GameLoader root)
+    {
+        for (var i = 0; i < Restarts; i++)
+        {
+            root.LuaResetGame();
+            game.Step(3);
+        }
+
+        if (game.Errors is [var error, ..])
+            throw new InvalidOperationException(error);
+        var managed = GC.GetTotalMemory(forceFullCollection: true);
+
+        // This hands the heap's free pages back, so that what else is resident can be told from it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        using var process = Process.GetCurrentProcess();
+        return (managed / Megabyte, (process.WorkingSet64 - GC.GetGCMemoryInfo().TotalCommittedBytes) / Megabyte);
+    }
+}
