@@ -57,7 +57,7 @@ internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure 
         _ => WebExceptionStatus.UnknownError,
     };
 
-    // A failed handshake carries the TLS library's exception inside it; a rejected certificate carries none.
+    // The framework has no type or code for a rejected certificate; only its message tells.
     private static bool IsAboutTheCertificate(HttpRequestException error) =>
-        error.InnerException is AuthenticationException { InnerException: null };
+        error.InnerException is AuthenticationException { Message: var reason } && reason.Contains("certificate");
 }
