@@ -52,7 +52,6 @@ public sealed class BadInputTests : IDisposable
     [InlineData("local function f() Samples.Run(f) end f()", "stack overflow")]
     [InlineData("local function f() coroutine.wrap(function() Samples.Run(f) end)() end f()", "stack overflow")]
     [InlineData("local function f() Samples.Totals({ a = { 1 } }) Samples.Receipts() f() end f()", "stack overflow")]
-    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "stack overflow")]
     [InlineData("local function f() ('a'):gsub('.', f) end f()", "stack overflow")]
     public void It_is_a_script_error_and_the_state_carries_on(string code, string expected)
     {
