@@ -13,8 +13,18 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library)]
     public static partial void XCloseDisplay(nint display);
 
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    public static partial int XQueryExtension(nint display, string name, out int opcode, out int events, out int errors);
+    [LibraryImport(Library)]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Library)]
+    public static partial void XSync(nint display, int discard);
+
+    [LibraryImport(Library)]
+    public static partial void XFree(void* memory);
+
+    [LibraryImport(Library)]
+    public static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(
+        delegate* unmanaged<nint, nint, int> handler);
 
     [LibraryImport(Library)]
     public static partial int XQLength(nint display);

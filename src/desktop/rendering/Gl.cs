@@ -22,6 +22,16 @@ internal static unsafe partial class Gl
     [LibraryImport(Library, EntryPoint = "glXGetCurrentDisplay")]
     public static partial nint CurrentDisplay();
 
+    [LibraryImport(Library, EntryPoint = "glXChooseFBConfig")]
+    public static partial nint* ChooseConfigurations(nint display, int screen, ReadOnlySpan<int> wishes, out int count);
+
+    [LibraryImport(Library, EntryPoint = "glXCreateContextAttribsARB")]
+    public static partial nint CreateContext(
+        nint display, nint configuration, nint sharing, int direct, ReadOnlySpan<int> wishes);
+
+    [LibraryImport(Library, EntryPoint = "glXDestroyContext")]
+    public static partial void DestroyContext(nint display, nint context);
+
     [LibraryImport(Library, EntryPoint = "glCreateShader")]
     public static partial uint CreateShader(uint stage);
 

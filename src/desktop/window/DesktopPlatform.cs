@@ -27,7 +27,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("A window is open already.");
         using (new DisplayProbe())
         {
-            RaylibLog.Silence();
+            // The standard streams belong to the engine log.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(Math.Clamp(width, 1, Texture.LargestSide), Math.Clamp(height, 1, Texture.LargestSide), title);
         }
