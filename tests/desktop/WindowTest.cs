@@ -26,7 +26,8 @@ public abstract class WindowTest : IDisposable
     protected string Generate(string name, string generator, params string[] options)
     {
         var path = Game.Folder.Write($"package/{AppResources.FolderName}/{name}", "");
-        ExternalProgram.Run("ffmpeg", ["-nostdin", "-y", "-v", "error", "-f", "lavfi", "-i", generator, .. options, path]);
+        ExternalProgram.Run(
+            "ffmpeg", ["-nostdin", "-y", "-v", "error", "-f", "lavfi", "-i", generator, .. options, path]);
         return path;
     }
 }

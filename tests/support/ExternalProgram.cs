@@ -8,7 +8,11 @@ public static class ExternalProgram
     /// <summary>Gives what the program wrote, or throws if it fails or hangs.</summary>
     public static byte[] Run(string program, params string[] arguments)
     {
-        var command = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var command = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         using var process = Process.Start(command)!;
         using var output = new MemoryStream();
         var copying = process.StandardOutput.BaseStream.CopyToAsync(output);

@@ -35,10 +35,12 @@ public abstract class TestGame : IDisposable
     public List<string> Errors => Lines(LogLevel.Error);
 
     /// <summary>Puts an in-app resource into the temporary package.</summary>
-    public void AddResource(string path, string text) => Folder.Write($"package/{AppResources.FolderName}/{path}", text);
+    public void AddResource(string path, string text) =>
+        Folder.Write($"package/{AppResources.FolderName}/{path}", text);
 
     /// <inheritdoc cref="AddResource(string, string)"/>
-    public void AddResource(string path, byte[] bytes) => Folder.Write($"package/{AppResources.FolderName}/{path}", bytes);
+    public void AddResource(string path, byte[] bytes) =>
+        Folder.Write($"package/{AppResources.FolderName}/{path}", bytes);
 
     public void Step(int frames = 1, double frameTime = FrameTime)
     {
@@ -52,7 +54,9 @@ public abstract class TestGame : IDisposable
     /// <summary>Runs the frames of that much game time.</summary>
     public void Advance(double seconds) => Step((int)Math.Round(seconds / FrameTime));
 
-    /// <summary>Runs frames until the condition holds. A frame time of 0 keeps game time from racing the workers.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. A frame time of 0 keeps game time from racing the workers.
+    /// </summary>
     public void RunUntil(
         Func<bool> condition,
         double frameTime = FrameTime,

@@ -3,7 +3,9 @@ using Raylib_cs;
 
 namespace Parlour.Desktop;
 
-/// <summary>A long or looping sound, decoded as it plays. The decoder reads the bytes in place, so they are pinned.</summary>
+/// <summary>
+/// A long or looping sound, decoded as it plays. The decoder reads the bytes in place, so they are pinned.
+/// </summary>
 internal sealed class StreamPlayback(Music music, GCHandle pin) : IPlayback
 {
     private bool _hasStarted;

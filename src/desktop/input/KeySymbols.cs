@@ -26,7 +26,9 @@ internal static class KeySymbols
         _ => Key.None,
     };
 
-    /// <summary>Whether it is a character of some script or of the keypad, rather than a function or a dead key.</summary>
+    /// <summary>
+    /// Whether it is a character of some script or of the keypad, rather than a function or a dead key.
+    /// </summary>
     public static bool IsCharacter(nuint symbol) =>
         symbol is (>= 0x20 and < 0xFD00) or (>= 0xFFAA and <= 0xFFB9) or (>= 0x1000100 and <= 0x110FFFF);
 }

@@ -5,11 +5,15 @@ using Raylib_cs;
 
 namespace Parlour.Desktop;
 
-/// <summary>Turns what happened to the window since the last frame into engine events, losing none and in order.</summary>
+/// <summary>
+/// Turns what happened to the window since the last frame into engine events, losing none and in order.
+/// </summary>
 internal sealed unsafe class WindowInput
 {
     private const int RaylibTextLimit = 16;
     private const uint ControlOrAlt = 0b1100;
+
+    private static readonly PointerButton[] Buttons = [PointerButton.Left, PointerButton.Middle, PointerButton.Right];
 
     private readonly nint _display = Gl.CurrentDisplay();
     private readonly Queue<Rune> _typed = new(RaylibTextLimit);
@@ -72,10 +76,8 @@ internal sealed unsafe class WindowInput
                 events.Add(new(InputKind.PointerMove, position));
                 break;
             case RawEventKind.ButtonPress or RawEventKind.ButtonRelease when raw.Button is >= 1 and <= 3:
-                events.Add(new(raw.Kind == RawEventKind.ButtonPress ? InputKind.PointerDown : InputKind.PointerUp, position)
-                {
-                    Button = raw.Button switch { 1 => PointerButton.Left, 2 => PointerButton.Middle, _ => PointerButton.Right },
-                });
+                var kind = raw.Kind == RawEventKind.ButtonPress ? InputKind.PointerDown : InputKind.PointerUp;
+                events.Add(new(kind, position) { Button = Buttons[raw.Button - 1] });
                 break;
             case RawEventKind.ButtonPress when raw.Button is >= 4 and <= 7:
                 events.Add(new(InputKind.Wheel, position)

@@ -27,6 +27,9 @@ internal static unsafe partial class Xlib
         delegate* unmanaged<nint, nint, int> handler);
 
     [LibraryImport(Library)]
+    public static partial void XResetScreenSaver(nint display);
+
+    [LibraryImport(Library)]
     public static partial int XQLength(nint display);
 
     [LibraryImport(Library)]

@@ -43,11 +43,13 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     private uint Surround(RenderTarget target)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(framebuffer, Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(
+            framebuffer, Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (target.HasDepth)
         {
             var depth = Rlgl.LoadTextureDepth(target.Width, target.Height, true);
-            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            Rlgl.FramebufferAttach(
+                framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
 
         Rlgl.EnableFramebuffer(framebuffer);

@@ -76,7 +76,8 @@ internal sealed unsafe class GlRenderer : IRenderer
     private static Rect PixelBounds(Rect clip, in Matrix4x4 localToClip, Rect viewport)
     {
         var (min, max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[clip.Min, new(clip.Max.X, clip.Y), clip.Max, new(clip.X, clip.Max.Y)])
+        ReadOnlySpan<Vector2> corners = [clip.Min, new(clip.Max.X, clip.Y), clip.Max, new(clip.X, clip.Max.Y)];
+        foreach (var corner in corners)
         {
             var projected = Vector4.Transform(corner, localToClip);
             var pixel = viewport.Center + projected.AsVector2() / Math.Max(projected.W, 1e-6f) * viewport.Size / 2;

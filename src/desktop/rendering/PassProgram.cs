@@ -105,7 +105,9 @@ internal sealed unsafe class PassProgram
             var (source, property) = name.EndsWith("_TexelSize", StringComparison.Ordinal)
                 ? (Source.TexelSize, name[..name.LastIndexOf('_')])
                 : (name == "_Time" ? Source.Time : Source.Property, name);
-            var dataType = type == Gl.Float ? ShaderUniformDataType.Float : ShaderUniformDataType.Vec2 + (int)(type - Gl.Vec2);
+            var dataType = type == Gl.Float
+                ? ShaderUniformDataType.Float
+                : ShaderUniformDataType.Vec2 + (int)(type - Gl.Vec2);
             _uniforms.Add(new(location, dataType, source, Shader.PropertyId(property), initial));
         }
     }
@@ -116,5 +118,6 @@ internal sealed unsafe class PassProgram
         return Rlgl.GetLocationUniform(_id, utf8.AsPointer());
     }
 
-    private sealed record Uniform(int Location, ShaderUniformDataType Type, Source Source, int Property, Vector4 Default);
+    private sealed record Uniform(
+        int Location, ShaderUniformDataType Type, Source Source, int Property, Vector4 Default);
 }

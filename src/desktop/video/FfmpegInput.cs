@@ -21,7 +21,11 @@ internal sealed class FfmpegInput : IDisposable
         else if (address?.Scheme is "http" or "https")
         {
             string[] verify = address.Scheme == "https" ? ["-tls_verify", "1"] : [];
-            Arguments = ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", "15000000", .. verify, "-i", address.AbsoluteUri];
+            Arguments =
+            [
+                "-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", "15000000",
+                .. verify, "-i", address.AbsoluteUri,
+            ];
         }
         else
         {

@@ -115,7 +115,11 @@ internal sealed class FfmpegStream : IVideoStream
 
         ffmpeg.WaitForExit();
         if (ffmpeg.ExitCode != 0 || _size is null)
-            throw new IOException(complaints.Result.Trim().Split('\n')[^1] is { Length: > 0 } last ? last : "it has no pictures");
+        {
+            var reason = complaints.Result.Trim().Split('\n')[^1];
+            throw new IOException(reason.Length > 0 ? reason : "it has no pictures");
+        }
+
         _isDecoded = true;
     }
 

@@ -11,6 +11,7 @@ namespace Parlour.Desktop;
 public sealed class DesktopPlatform : IPlatform, IDisposable
 {
     private const int MinimisedFrameRate = 10;
+    private const double KeepAwakePeriod = 30;
 
     private readonly long _startedAt = Stopwatch.GetTimestamp();
     private readonly FramePacer _pacer = new();
@@ -18,6 +19,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly GlRenderer _renderer;
     private readonly WindowInput _input;
     private readonly Lazy<SoundDevice?> _sound = new(SoundDevice.Open);
+    private double _keptAwakeAt;
     private bool _isDisposed;
 
     /// <exception cref="DisplayException">There is no display to open the window on.</exception>
@@ -30,7 +32,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             // The standard streams belong to the engine log.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-            Raylib.InitWindow(Math.Clamp(width, 1, Texture.LargestSide), Math.Clamp(height, 1, Texture.LargestSide), title);
+            Raylib.InitWindow(
+                Math.Clamp(width, 1, Texture.LargestSide), Math.Clamp(height, 1, Texture.LargestSide), title);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -67,7 +70,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         var isMinimised = (bool)Raylib.IsWindowMinimized();
         if (!isMinimised)
+        {
             Raylib.SwapScreenBuffer();
+            KeepAwakeIfAsked();
+        }
+
         _renderer.Objects.FreeDropped();
         if (_pacer.Next(Now, isMinimised ? MinimisedFrameRate : targetFrameRate) is { Ticks: > 0 } wait)
             Thread.Sleep(wait);
@@ -83,5 +90,13 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _network.Dispose();
         _renderer.Objects.FreeDropped();
         Raylib.CloseWindow();
+    }
+
+    private void KeepAwakeIfAsked()
+    {
+        if (!Display.KeepAwake || Now - _keptAwakeAt < KeepAwakePeriod)
+            return;
+        _keptAwakeAt = Now;
+        Xlib.XResetScreenSaver(Gl.CurrentDisplay());
     }
 }

@@ -1,9 +1,12 @@
 namespace Parlour.Engine;
 
-/// <summary>Walks the frame headers of an MP3 file, which tell its length without a decoder or a sound device.</summary>
+/// <summary>
+/// Walks the frame headers of an MP3 file, which tell its length without a decoder or a sound device.
+/// </summary>
 internal static class Mp3Frames
 {
-    private static ReadOnlySpan<int> FullKilobits => [0, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320, 0];
+    private static ReadOnlySpan<int> FullKilobits =>
+        [0, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320, 0];
 
     private static ReadOnlySpan<int> LowKilobits => [0, 8, 16, 24, 32, 40, 48, 56, 64, 80, 96, 112, 128, 144, 160, 0];
 

@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>What a platform without a decoder makes of a video: if it is there, one second with nothing to see.</summary>
+/// <summary>
+/// What a platform without a decoder makes of a video: if it is there, one second with nothing to see.
+/// </summary>
 internal sealed class BlankVideo(bool exists) : IVideoStream
 {
     public string? Error => exists ? null : "there is no such file";

@@ -12,6 +12,8 @@ public interface IVideoStream : IDisposable
     /// <summary>Whether the last picture has been taken.</summary>
     bool HasEnded { get; }
 
-    /// <summary>Puts the latest picture that is due by a time into the texture; false when there is no new one.</summary>
+    /// <summary>
+    /// Puts the latest picture that is due by a time into the texture; false when there is no new one.
+    /// </summary>
     bool TakePicture(double time, Texture into);
 }

@@ -6,14 +6,15 @@ public sealed class VideoPlayer : Component
     private IVideoStream? _stream;
     private Texture? _picture;
     private double _time;
+    private bool _isWanted;
 
-    /// <summary>What is played. Only without a clip does <see cref="Url"/> count.</summary>
+    /// <summary>What is played. Only without a clip does <see cref="Url"/> count. Changing either stops.</summary>
     [Authored]
-    public VideoClip? Clip { get; set; }
+    public VideoClip? Clip { get; set => ChangeSource(ref field, value); }
 
-    /// <summary>A file's path, or an http, https or file address. It is read when the player is next prepared.</summary>
+    /// <summary>A file's path, or an http, https or file address.</summary>
     [Authored]
-    public string Url { get; set; } = "";
+    public string Url { get; set => ChangeSource(ref field, value); } = "";
 
     [Authored]
     public RenderTarget? Target { get; set; }
@@ -43,14 +44,10 @@ public sealed class VideoPlayer : Component
 
     public Signal<string> OnError { get; } = new();
 
-    /// <summary>Starts to open the video, which ends in <see cref="IsPrepared"/> or in an <see cref="Error"/>.</summary>
-    public void Prepare()
-    {
-        if (_stream is not null)
-            return;
-        Error = null;
-        _stream = MainLoop.Platform.OpenVideo(Clip, Url);
-    }
+    /// <summary>
+    /// Starts to open the video, which ends in <see cref="IsPrepared"/> or in an <see cref="Error"/>.
+    /// </summary>
+    public void Prepare() => (_isWanted, Error) = (true, null);
 
     public void Play()
     {
@@ -65,7 +62,7 @@ public sealed class VideoPlayer : Component
     {
         Rewind();
         _picture?.DestroyNow();
-        (_picture, IsPlaying) = (null, false);
+        (_picture, _isWanted, IsPlaying) = (null, false, false);
     }
 
     protected override void OnEnable()
@@ -76,10 +73,12 @@ public sealed class VideoPlayer : Component
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => Stop();
-
     protected override void OnUpdate()
     {
+        // Opened only here, so that there is no decoder unless the player runs.
+        if (_isWanted)
+            _stream ??= MainLoop.Platform.OpenVideo(Clip, Url);
+
         if (_stream is { Error: { } problem })
         {
             Stop();
@@ -94,6 +93,13 @@ public sealed class VideoPlayer : Component
             else
                 BecomePrepared(width, height);
         }
+    }
+
+    private void ChangeSource<T>(ref T source, T value)
+    {
+        if (!Equals(source, value))
+            Stop();
+        source = value;
     }
 
     private void BecomePrepared(int width, int height)
@@ -114,15 +120,9 @@ public sealed class VideoPlayer : Component
             return;
 
         if (Loop)
-        {
             Rewind();
-            Prepare();
-        }
         else
-        {
             Stop();
-        }
-
         OnFinished.Invoke();
     }
 

@@ -26,7 +26,17 @@ public sealed class RendererTests : WindowTest
         Assert.Equal([Black, Black, Black], Column(5));
         Assert.Equal([Red, White, Blue], Column(105));
 
-        string[] Column(int x) => Game.Render() is var picture ? [picture.At(x, 5), picture.At(x, 15), picture.At(x, 25)] : [];
+        string[] Column(int x) =>
+            Game.Render() is var picture ? [picture.At(x, 5), picture.At(x, 15), picture.At(x, 25)] : [];
+    }
+
+    [Fact]
+    public void An_enlarged_picture_has_no_dark_fringe_where_it_turns_transparent()
+    {
+        Game.AddResource("dot.png", Pictures.Of(2, White, "#00000000", "#00000000", "#00000000").EncodePng());
+        _ = new Shape(new(0, 0, 320, 180));
+        _ = new Shape(new(0, 0, 100, 100), AppResources.Load<Texture>("dot"));
+        Assert.True(Game.Render().IsNear(50, 50, White));
     }
 
     [Fact]
@@ -180,6 +190,7 @@ public sealed class RendererTests : WindowTest
 
         public bool IsDrawnBy(Camera? camera) => Layer is { } layer ? camera?.Sees(layer) ?? false : camera is null;
 
-        public void Draw(in View view) => view.Draw(List, List.Batches[0], Matrix4x4.CreateTranslation(0, 0, Z), Overrides);
+        public void Draw(in View view) =>
+            view.Draw(List, List.Batches[0], Matrix4x4.CreateTranslation(0, 0, Z), Overrides);
     }
 }

@@ -6,7 +6,8 @@ namespace Parlour.Desktop.Tests;
 public sealed class VideoTests : WindowTest
 {
     // Red for half a second and then green, under a blue upper half.
-    private const string Film = "color=red:s=32x32:d=1,drawbox=c=lime:t=fill:enable='gte(t,0.5)',drawbox=h=16:c=blue:t=fill";
+    private const string Film =
+        "color=red:s=32x32:d=1,drawbox=c=lime:t=fill:enable='gte(t,0.5)',drawbox=h=16:c=blue:t=fill";
 
     private readonly VideoPlayer _player = new SceneObject().AddComponent<VideoPlayer>();
     private readonly RenderTarget _target = new(8, 8);

@@ -28,11 +28,13 @@ public sealed class ScreenTests : WindowTest
     {
         Game.AddResource("corners.png", Pictures.Of(2, Red, Green, Blue, White).EncodePng());
         Game.AddResource("corners.png.meta", """{ "filter": "point" }""");
-        Game.AddResource("invert.shader", "@fragment\nvoid main() { result = vec4(1.0 - texture(_MainTex, uv).rgb, 1.0); }");
+        Game.AddResource(
+            "invert.shader", "@fragment\nvoid main() { result = vec4(1.0 - texture(_MainTex, uv).rgb, 1.0); }");
         Game.AddResource("invert.mat", """{ "shader": "@invert.shader" }""");
         var screen = Load<ObjectTemplate>("screen.prefab", Screen).Instantiate();
         var scroll = screen.GetComponentsInChildren<ScrollView>().Single();
-        screen.GetComponentsInChildren<ButtonWidget>().Single().OnClick.AddListener(() => scroll.VerticalNormalizedPosition = 0);
+        screen.GetComponentsInChildren<ButtonWidget>().Single().OnClick
+            .AddListener(() => scroll.VerticalNormalizedPosition = 0);
         Game.Window.Resize(960, 540);
         Game.RunUntil(() => Display.Width == 960);
         Game.Step(2);
@@ -41,7 +43,9 @@ public sealed class ScreenTests : WindowTest
         Assert.Equal([Red, Green, Blue, White], Corners(shown, 130, 420));
         Assert.Equal(["#00FFFF", "#FF00FF", "#FFFF00", Black], Corners(shown, 280, 420));
         Assert.Equal([Red, Green, Blue, White], Corners(shown, 180, 170));
-        Assert.Equal([Black, Red, Blue, Black], [shown.At(150, 119), shown.At(150, 120), shown.At(150, 219), shown.At(150, 220)]);
+        Assert.Equal(
+            [Black, Red, Blue, Black],
+            [shown.At(150, 119), shown.At(150, 120), shown.At(150, 219), shown.At(150, 220)]);
 
         // A cross is one stroke through each axis; the box of a missing glyph has two.
         Assert.Equal([Black, Black, Black, Black], Corners(shown, 630, 420));
@@ -55,7 +59,10 @@ public sealed class ScreenTests : WindowTest
     }
 
     private static string[] Corners(Texture picture, int x, int y) =>
-        [picture.At(x - 25, y - 25), picture.At(x + 25, y - 25), picture.At(x - 25, y + 25), picture.At(x + 25, y + 25)];
+    [
+        picture.At(x - 25, y - 25), picture.At(x + 25, y - 25),
+        picture.At(x - 25, y + 25), picture.At(x + 25, y + 25),
+    ];
 
     private static int Strokes(IEnumerable<string> line) =>
         line.Zip(line.Skip(1)).Count(pair => pair is (not White, White));

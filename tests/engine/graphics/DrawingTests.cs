@@ -8,13 +8,16 @@ public sealed class DrawingTests : EngineTest
     public void Only_neighbours_that_are_drawn_alike_share_a_batch()
     {
         var (list, page) = (new DrawList(), new Texture(1, 1));
-        foreach (var (texture, clip) in ((Texture?, Rect?)[])[(page, null), (page, null), (page, Rect.Unit), (null, null), (page, null)])
+        (Texture?, Rect?)[] states = [(page, null), (page, null), (page, Rect.Unit), (null, null), (page, null)];
+        foreach (var (texture, clip) in states)
         {
             list.Use(texture, clip: clip);
             list.AddRect(Rect.Unit, Rect.Unit, default);
         }
 
-        Assert.Equal([(0, 12), (12, 6), (18, 6), (24, 6)], list.Batches.ToArray().Select(batch => (batch.FirstIndex, batch.IndexCount)));
+        Assert.Equal(
+            [(0, 12), (12, 6), (18, 6), (24, 6)],
+            list.Batches.ToArray().Select(batch => (batch.FirstIndex, batch.IndexCount)));
         Assert.Throws<ArgumentException>(() => list.AddTriangles(new Vertex[3], [0, 1, 3]));
     }
 

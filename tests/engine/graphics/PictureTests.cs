@@ -15,7 +15,8 @@ public sealed class PictureTests : EngineTest
         bitmap.Erase(SKColors.Red, new SKRectI(0, 0, 16, 16));
 
         var texture = Texture.FromBytes(bitmap.Encode(format, 100).ToArray())!;
-        Assert.True(texture.IsNear(2, 30, "#FF0000") && texture.IsNear(30, 30, "#0000FF") && texture.IsNear(2, 2, "#0000FF"));
+        Assert.True(
+            texture.IsNear(2, 30, "#FF0000") && texture.IsNear(30, 30, "#0000FF") && texture.IsNear(2, 2, "#0000FF"));
     }
 
     [Fact]
@@ -56,7 +57,9 @@ public sealed class PictureTests : EngineTest
         Game.AddResource("ok.png", new Texture(4, 2).EncodePng());
         Game.AddResource("ok.png.meta", """{ "atlas": "ui_atlas" }""");
         Game.AddResource("page.png", new Texture(16, 16).EncodePng());
-        Game.AddResource("ui_atlas.spriteatlas", """{ "pages": ["@page.png"], "sprites": [{ "name": "ok", "rect": [8, 4, 4, 2] }] }""");
+        Game.AddResource(
+            "ui_atlas.spriteatlas",
+            """{ "pages": ["@page.png"], "sprites": [{ "name": "ok", "rect": [8, 4, 4, 2] }] }""");
         var asked = 0;
         SpriteAtlas.Requested += (tag, deliver) => deliver(++asked == 1 ? AppResources.Load<SpriteAtlas>(tag) : null);
 
@@ -87,6 +90,7 @@ public sealed class PictureTests : EngineTest
     public void A_target_file_is_one_target_whichever_way_it_is_asked_for()
     {
         Game.AddResource("film.target", """{ "width": 16, "height": 9 }""");
-        Assert.Same(Assert.IsType<RenderTarget>(AppResources.Load<Texture>("film")), AppResources.Load<RenderTarget>("film"));
+        Assert.Same(
+            Assert.IsType<RenderTarget>(AppResources.Load<Texture>("film")), AppResources.Load<RenderTarget>("film"));
     }
 }

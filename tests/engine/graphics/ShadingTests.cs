@@ -7,7 +7,8 @@ public sealed class ShadingTests : EngineTest
     [Fact]
     public void A_shader_is_found_by_its_name_while_it_is_loaded_and_its_passes_inherit_the_state()
     {
-        Game.AddResource("a.shader", "@name Fx/Two\n@blend add\n@pass\n@depth test\n@fragment\n@pass\n@blend off\n@fragment");
+        Game.AddResource(
+            "a.shader", "@name Fx/Two\n@blend add\n@pass\n@depth test\n@fragment\n@pass\n@blend off\n@fragment");
         Assert.Null(Shader.Find("Fx/Two"));
         var shader = AppResources.Load<Shader>("a")!;
 
@@ -45,7 +46,9 @@ public sealed class ShadingTests : EngineTest
         var copy = material.Copy();
         copy.MainTextureOffset = new(4, 5);
 
-        Assert.Equal((Shader.Opaque, "t", new Color(1, 0, 0), 0.5f), (copy.Shader, copy.MainTexture!.Name, copy.Color, copy.GetFloat("_Glow")));
+        Assert.Equal(
+            (Shader.Opaque, "t", new Color(1, 0, 0), 0.5f),
+            (copy.Shader, copy.MainTexture!.Name, copy.Color, copy.GetFloat("_Glow")));
         Assert.Equal(new Vector4(2, 3, 4, 5), copy.GetVector("_MainTex_ST"));
         Assert.Equal(Vector2.Zero, material.MainTextureOffset);
     }

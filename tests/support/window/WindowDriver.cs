@@ -21,7 +21,7 @@ public sealed class WindowDriver
     private nint Handle => nint.Parse(_id, CultureInfo.InvariantCulture);
 
     private int Height => int.Parse(
-        Do("getwindowgeometry", "--shell", _id).Split('\n').First(line => line.StartsWith("HEIGHT="))["HEIGHT=".Length..],
+        Do("getwindowgeometry", "--shell", _id).Split("HEIGHT=")[1].Split('\n')[0],
         CultureInfo.InvariantCulture);
 
     /// <summary>Runs xdotool with these arguments.</summary>
@@ -44,7 +44,8 @@ public sealed class WindowDriver
     /// <summary>Presses and releases keys, such as "Tab" or "ctrl+v".</summary>
     public void Press(params string[] keys) => Do(["windowfocus", _id, "key", "--delay", "0", .. keys]);
 
-    public void Resize(int width, int height) => Do("windowmove", _id, "0", "0", "windowsize", _id, $"{width}", $"{height}");
+    public void Resize(int width, int height) =>
+        Do("windowmove", _id, "0", "0", "windowsize", _id, $"{width}", $"{height}");
 
     public void SetMinimised(bool minimised) => _display.SetMinimised(Handle, minimised);
 

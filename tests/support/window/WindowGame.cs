@@ -4,7 +4,9 @@ using Parlour.Engine;
 
 namespace Parlour.Testing;
 
-/// <summary>A <see cref="TestGame"/> in the real window, on the test process's own <see cref="VirtualDisplay"/>.</summary>
+/// <summary>
+/// A <see cref="TestGame"/> in the real window, on the test process's own <see cref="VirtualDisplay"/>.
+/// </summary>
 public sealed class WindowGame : TestGame
 {
     private const string Title = "Parlour test";

@@ -9,16 +9,21 @@ public sealed class Camera : Component
     private static readonly List<Camera> Running = [];
 
     // The framework's projections give depths from 0 to 1; the graphics device wants them from -1.
-    private static readonly Matrix4x4 WidenDepth = Matrix4x4.CreateScale(1, 1, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
+    private static readonly Matrix4x4 WidenDepth =
+        Matrix4x4.CreateScale(1, 1, 2) * Matrix4x4.CreateTranslation(0, 0, -1);
 
-    /// <summary>The enabled camera that is marked <see cref="IsMain"/>, or null. It is found even before it wakes.</summary>
+    /// <summary>
+    /// The enabled camera that is marked <see cref="IsMain"/>, or null. It is found even before it wakes.
+    /// </summary>
     public static Camera? Main => Running.Find(static camera => camera.IsMain)
         ?? Scene.FindComponent<Camera>(static camera => camera is { IsMain: true, Enabled: true });
 
     [Authored]
     public bool IsMain { get; set; }
 
-    /// <summary>The camera of the lower order draws first. Those with a <see cref="Target"/> go before the others.</summary>
+    /// <summary>
+    /// The camera of the lower order draws first. Those with a <see cref="Target"/> go before the others.
+    /// </summary>
     [Authored]
     public int Order { get; set; }
 

@@ -9,7 +9,9 @@ public interface IDrawable
     /// <summary>Whether a camera draws this or, for null, the overlay that lies over all cameras.</summary>
     bool IsDrawnBy(Camera? camera);
 
-    /// <summary>Within one order, the farther is drawn first. Solid things answer infinity, to go before the rest.</summary>
+    /// <summary>
+    /// Within one order, the farther is drawn first. Solid things answer infinity, to go before the rest.
+    /// </summary>
     float DistanceFrom(Camera camera) => 0;
 
     void Draw(in View view);

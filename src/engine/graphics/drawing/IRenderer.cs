@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>The graphics device, as the platform supplies it. Drawing reaches it through a <see cref="View"/>.</summary>
+/// <summary>
+/// The graphics device, as the platform supplies it. Drawing reaches it through a <see cref="View"/>.
+/// </summary>
 public interface IRenderer
 {
     /// <summary>Clears the depth of a view's viewport and, if one is given, its colour.</summary>

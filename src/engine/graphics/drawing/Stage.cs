@@ -45,8 +45,10 @@ public static class Stage
         for (var i = 0; i < Drawables.Count; i++)
         {
             var drawable = Drawables[i];
-            if (drawable.IsDrawnBy(view.Camera))
-                Queue.Add((drawable.SortOrder, view.Camera is null ? 0 : -drawable.DistanceFrom(view.Camera), i, drawable));
+            if (!drawable.IsDrawnBy(view.Camera))
+                continue;
+            var nearness = view.Camera is null ? 0 : -drawable.DistanceFrom(view.Camera);
+            Queue.Add((drawable.SortOrder, nearness, i, drawable));
         }
 
         Queue.Sort(static (a, b) => (a.Order, a.Nearness, a.Index).CompareTo((b.Order, b.Nearness, b.Index)));

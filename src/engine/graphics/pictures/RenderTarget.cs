@@ -57,7 +57,8 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
             return target;
         }
 
-        var fresh = new RenderTarget(width, height, hasDepth) { Name = "Temporary", IsTemporary = true, _isLent = true };
+        var fresh =
+            new RenderTarget(width, height, hasDepth) { Name = "Temporary", IsTemporary = true, _isLent = true };
         TemporaryCount++;
         return fresh;
     }
@@ -71,7 +72,9 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
         Idle.Add((target, Clock.FrameCount));
     }
 
-    /// <summary>Stretches a texture over the whole of a target, at once: as a copy, or through a material's pass.</summary>
+    /// <summary>
+    /// Stretches a texture over the whole of a target, at once: as a copy, or through a material's pass.
+    /// </summary>
     public static void Blit(Texture source, RenderTarget target, Material? material = null, int pass = 0)
     {
         if (source == target)

@@ -46,6 +46,8 @@ public class Texture : Asset, IAssetKind<Texture>
         if (!TryRead(file.Bytes, out var texture, out var problem))
             throw file.Error(problem);
         (texture.Filter, texture.Wrap) = (settings.Filter, settings.Wrap);
+        if (texture.Filter == TextureFilter.Bilinear)
+            EdgeColors.Spread(texture.Storage, texture.Width);
         return texture;
     }
 

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Parlour.Engine;
 
-/// <summary>A shader with values for its properties. Everything drawn with it shows a change in the next frame.</summary>
+/// <summary>
+/// A shader with values for its properties. Everything drawn with it shows a change in the next frame.
+/// </summary>
 public sealed class Material : Asset, IAssetKind<Material>
 {
     private static readonly int MainTextureId = Shader.PropertyId("_MainTex");

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Parlour.Engine;
 
-/// <summary>Reads the text of a ".shader" file: GLSL, cut into passes and stages by lines that start with "@".</summary>
+/// <summary>
+/// Reads the text of a ".shader" file: GLSL, cut into passes and stages by lines that start with "@".
+/// </summary>
 internal sealed class ShaderReader(string path)
 {
     private const string Shared = """
