@@ -11,7 +11,7 @@ public sealed class ScriptLooper : Component
 
     public void Begin(LuaState state)
     {
-        var beats = state.RunEmbedded("beats.lua", state.Runtime.CallLogged)!;
+        var beats = state.RunEmbedded("beats.lua", state.Runtime.CallLogged);
         _update = beats.Get<LuaFunction>("UpdateBeat")!.Logged;
         _lateUpdate = beats.Get<LuaFunction>("LateUpdateBeat")!.Logged;
         _fixedUpdate = beats.Get<LuaFunction>("FixedUpdateBeat")!.Logged;

@@ -42,9 +42,31 @@ local function guarded(recursive)
   end
 end
 
-local wrapCoroutine = coroutine.wrap
-function coroutine.wrap(body) return guarded(wrapCoroutine(body)) end
-coroutine.resume, string.gsub, table.sort = guarded(coroutine.resume), guarded(string.gsub), guarded(table.sort)
+load, string.gsub, table.sort = guarded(load), guarded(string.gsub), guarded(table.sort)
+
+-- So do coroutines, but their limit must come much sooner: an error grows by a position at each level that it leaves,
+-- and from the end of the native stack that would fill the memory.
+local MAX_NESTED_COROUTINES = 200
+local create, bareResume, running = coroutine.create, coroutine.resume, coroutine.running
+local nesting = setmetatable({}, { __mode = "k" })
+
+local function resume(thread, ...)
+  local depth = (nesting[running()] or 0) + 1
+  if depth > MAX_NESTED_COROUTINES then return false, "stack overflow: coroutines are nested too deeply" end
+  if type(thread) == "thread" then nesting[thread] = depth end
+  return bareResume(thread, ...)
+end
+
+local function passOn(succeeded, ...)
+  if succeeded then return ... end
+  error((...), type((...)) == "string" and 2 or 0)
+end
+
+coroutine.resume = resume
+function coroutine.wrap(body)
+  local thread = create(body)
+  return function(...) return passOn(resume(thread, ...)) end
+end
 
 -- An error in a finalizer is raised wherever the collector happens to run, which may be inside the host.
 local finalizerGuard = {
@@ -60,3 +82,5 @@ function newproxy(prototype)
   if prototype == true then setmetatable(getmetatable(proxy), finalizerGuard) end
   return proxy
 end
+
+return { Guarded = guarded }

@@ -8,8 +8,11 @@ public static class LuaModules
     {
         var packing = state.Open("compat53.string", NativePackage.Packing);
         state.OpenGlobal("pb", ProtobufModule.Open(state));
-        state.OpenGlobal("struct", state.RunEmbedded("struct.lua", packing)!);
-        state.OpenGlobal("lpeg", state.Open("lpeg", NativePackage.LPeg));
+        state.OpenGlobal("struct", state.RunEmbedded("struct.lua", packing));
+
+        var lpeg = state.Open("lpeg", NativePackage.LPeg);
+        lpeg.Set("match", state.Guarded.Invoke<LuaFunction>(lpeg.Get<LuaFunction>("match")));
+        state.OpenGlobal("lpeg", lpeg);
 
         var loadable = state.GetTable("package.preload")!;
         loadable.Set("socket.core", state.NativeOpener("socket.core", NativePackage.Socket));

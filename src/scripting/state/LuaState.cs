@@ -30,7 +30,7 @@ public sealed unsafe partial class LuaState : IDisposable
         Globals = Stack.Read<LuaTable>(-1)!;
         lua_settop(_mainThread, 0);
 
-        RunEmbedded(
+        var library = RunEmbedded(
             "library.lua",
             CreateFunction("print", static call =>
             {
@@ -40,6 +40,7 @@ public sealed unsafe partial class LuaState : IDisposable
             CreateFunction("require", static call => call.Return(call.State.Find(call.Argument<string>(1, "name")))),
             CreateFunction("stack", static call => call.Return(HasNativeStack())),
             Runtime.CallLogged);
+        Guarded = library.Get<LuaFunction>("Guarded")!;
     }
 
     /// <summary>False once disposed. From then on the state's functions and tables do nothing.</summary>
@@ -48,6 +49,9 @@ public sealed unsafe partial class LuaState : IDisposable
     public LuaTable Globals { get; }
 
     internal LuaRuntime Runtime { get; }
+
+    /// <summary>Wraps a native function that calls back into Lua, so that endless recursion is an error.</summary>
+    internal LuaFunction Guarded { get; }
 
     internal HandleTable Handles { get; } = new();
 
@@ -146,8 +150,8 @@ public sealed unsafe partial class LuaState : IDisposable
         return scope.Stack.Read<LuaFunction>(-1)!;
     }
 
-    internal LuaTable? RunEmbedded(string fileName, params ReadOnlySpan<object?> arguments) =>
-        Load(EmbeddedChunk.Read(fileName), EmbeddedChunk.NameOf(fileName)).Invoke<LuaTable>(arguments);
+    internal LuaTable RunEmbedded(string fileName, params ReadOnlySpan<object?> arguments) =>
+        Load(EmbeddedChunk.Read(fileName), EmbeddedChunk.NameOf(fileName)).Invoke<LuaTable>(arguments)!;
 
     private void Tidy(int proxiesToCheck)
     {

@@ -52,7 +52,14 @@ public sealed class BadInputTests : IDisposable
     [InlineData("local function f() Samples.Run(f) end f()", "stack overflow")]
     [InlineData("local function f() coroutine.wrap(function() Samples.Run(f) end)() end f()", "stack overflow")]
     [InlineData("local function f() Samples.Totals({ a = { 1 } }) Samples.Receipts() f() end f()", "stack overflow")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "stack overflow")]
+    [InlineData("local function f() coroutine.wrap(f)() end f()", "stack overflow")]
     [InlineData("local function f() ('a'):gsub('.', f) end f()", "stack overflow")]
+    [InlineData("local function f() table.sort({ 1, 2 }, f) end f()", "stack overflow")]
+    [InlineData("local function f() assert(load(f)) end f()", "stack overflow")]
+    [InlineData("local t = setmetatable({}, { __tostring = function(t) print(t) end }) print(t)", "stack overflow")]
+    [InlineData("local t = setmetatable({}, { __tostring = function(t) ('%s'):format(t) end }) print(t)", "overflow")]
+    [InlineData("local p; p = lpeg.P(1) / function() p:match('a') end; p:match('a')", "stack overflow")]
     public void It_is_a_script_error_and_the_state_carries_on(string code, string expected)
     {
         Assert.Contains(expected, _lua.ErrorOf(code));

@@ -43,6 +43,16 @@ public sealed class LuaStateTests : IDisposable
     }
 
     [Fact]
+    public void Coroutines_pass_values_and_errors_as_usual() => _lua.Run("""
+        local problem = {}
+        local step = coroutine.wrap(function(a, b) assert(coroutine.yield(b, nil, a) == "on") error(problem) end)
+        local first, second, third = step(1, 2)
+        assert(first == 2 and second == nil and third == 1)
+        assert(select(2, pcall(step, "on")) == problem)
+        assert(select(2, pcall(step)):find("dead coroutine") and not pcall(coroutine.resume, nil))
+        """);
+
+    [Fact]
     public void Handles_of_a_closed_state_do_nothing_and_reach_another_state_as_nil()
     {
         using var other = new LuaState();
