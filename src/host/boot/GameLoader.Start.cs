@@ -109,14 +109,5 @@ public sealed partial class GameLoader
         OlvuSDK.Instance.OnResume();
     }
 
-    private void InitializeSpriteAtlas() => SpriteAtlas.Requested += (tag, deliver) => deliver(FindAtlas(tag));
-
-    /// <summary>A tag is the scrambled name of the atlas's folder, a "_" and a name of its own.</summary>
-    private SpriteAtlas? FindAtlas(string tag)
-    {
-        if (tag.LastIndexOf('_') is not (>= 0 and var end))
-            return null;
-        var folder = EncDec.DecryptString(tag[..end]).Replace(BundleNames.FolderSeparator, "/");
-        return abm?.LoadSpriteAtlasSyncWithoutAddRef($"Assets/MyAssets/{folder}/{tag}.spriteatlas");
-    }
+    private static void InitializeSpriteAtlas() => SpriteAtlas.Requested += LuaTools.LoadSpriteAtlas;
 }

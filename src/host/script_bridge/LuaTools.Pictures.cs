@@ -56,7 +56,10 @@ public static partial class LuaTools
     public static Texture? LoadTexture(string path, LuaFunction? callback = null) =>
         LoadTexture(path, Relay<Texture?>(callback));
 
-    /// <summary>Calls back at once with the atlas of a tag, or with null. No user is counted.</summary>
+    /// <summary>
+    /// Calls back at once with an atlas, or with null, and counts no user. A tag is the scrambled name of the atlas's
+    /// folder, a "_" and a name of its own.
+    /// </summary>
     public static void LoadSpriteAtlas(string tag, Action<SpriteAtlas?> onLoaded) => onLoaded(OrNull(() =>
     {
         if (tag.LastIndexOf('_') is not (>= 0 and var end))

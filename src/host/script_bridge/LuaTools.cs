@@ -36,6 +36,8 @@ public static partial class LuaTools
             ?? throw new InvalidOperationException($"{Name} gave no text for {id}.");
     }
 
+    public static void CourouteTest(uint accountId, Action<string>? callback) => Root.StartTest(accountId, callback);
+
     /// <summary>Does nothing in this build, and never answers.</summary>
     public static void PerformanceTest(uint accountId, Action<string>? callback)
     {
