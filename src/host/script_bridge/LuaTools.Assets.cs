@@ -15,7 +15,7 @@ public static partial class LuaTools
     private static AssetBundleManager Bundles =>
         Root.abm ?? throw new InvalidOperationException("The bundle manager does not exist yet.");
 
-    /// <summary>Gives a <see cref="TextFile"/>, null for a missing one, and the empty string when the load fails.</summary>
+    /// <summary>Gives a <see cref="TextFile"/>, null for a missing one, and "" when the load fails.</summary>
     public static object? LoadText(string path)
     {
         object? result = "";

@@ -7,14 +7,14 @@ public static partial class LuaTools
 {
     private const string PictureFolder = "pic/";
 
-    /// <summary>What <see cref="prefer_language"/> keeps. Set it to change that, or to null to have it read again.</summary>
+    /// <summary>What <see cref="prefer_language"/> keeps. Set it to null to have it read again.</summary>
     public static string? _prefer_language { get; set; }
 
     /// <summary>The language that the player has chosen, else the one that the app was built for.</summary>
     public static string prefer_language =>
         _prefer_language ??= PlayerPrefsHelper.GetString("prefer_language", Root.client_language);
 
-    /// <summary>The pictures that have a version for the language, as keys. Set it to null to have it read again.</summary>
+    /// <summary>The pictures that have a version for the language, as keys. Read again when set to null.</summary>
     public static Dictionary<string, int>? LocalizedImgMap { get; set; }
 
     /// <summary>The path of a picture below "pic/", in the language's own folder if there is a version of it.</summary>

@@ -18,7 +18,11 @@ public static partial class LuaTools
     /// callbacks only: the image is left alone, and the result is always null.
     /// </summary>
     public static Sprite? LoadSprite(
-        string path, string? defaultPath, Action<Sprite?>? onLoaded, ImageWidget? image, Action<Sprite?>? onDefaultLoaded)
+        string path,
+        string? defaultPath,
+        Action<Sprite?>? onLoaded,
+        ImageWidget? image,
+        Action<Sprite?>? onDefaultLoaded)
     {
         Attempt(() =>
         {

@@ -16,7 +16,8 @@ internal sealed class PresentationServices(GameLoader root) : IPresentationHost
 
     public string GetLocalizedImgPath(string? path) => LuaTools.GetLocalizedImgPath(path);
 
-    public void LoadSprite(string path, string? defaultPath, Action<Sprite?> onLoaded, Action<Sprite?>? onDefaultLoaded) =>
+    public void LoadSprite(
+        string path, string? defaultPath, Action<Sprite?> onLoaded, Action<Sprite?>? onDefaultLoaded) =>
         LuaTools.LoadSprite(path, defaultPath, onLoaded, image: null, onDefaultLoaded);
 
     public void LoadSpriteSync(string path, ImageWidget image, Action<Sprite?>? onLoaded) =>

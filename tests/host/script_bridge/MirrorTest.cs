@@ -18,7 +18,9 @@ public abstract class MirrorTest : IDisposable
         ["content.json"] = """
             {
               "groups": {
-                "table": ["MyAssets/table", "MyAssets/mjtable", "MyAssets/materials", "MyAssets/audio", "MyAssets/docs"],
+                "table": [
+                  "MyAssets/table", "MyAssets/mjtable", "MyAssets/materials", "MyAssets/audio", "MyAssets/docs"
+                ],
                 "pictures": ["MyAssets/pic"]
               }
             }

@@ -56,7 +56,8 @@ public sealed class PictureServiceTests : MirrorTest
     public void An_atlas_is_found_by_its_tag()
     {
         LoadGroup("pictures");
-        Await("LuaTools.LoadSpriteAtlas(LuaTools.GetDetailedBundleName('MyAssets/pic/tiles/a.png') .. '_atlas', answer)");
+        Lua.Run("folder = LuaTools.GetDetailedBundleName('MyAssets/pic/tiles/east.png')");
+        Await("LuaTools.LoadSpriteAtlas(folder .. '_atlas', answer)");
         Lua.Run("assert(result:GetSprite('east').rect.width == 6)");
         foreach (var tag in (string[])["none_atlas", "untagged"])
         {
@@ -133,8 +134,8 @@ public sealed class PictureServiceTests : MirrorTest
         Lua.Set("component", image.Owner.AddComponent<CImage>());
 
         foreach (var (call, material) in ((string, string?)[])[
-            ("SetImgGray(_, true)", "GrayImg"), ("SetImgWhite(_, true)", "UI_WhiteImg"), ("SetImgWhite(_, false)", null),
-            ("SetImgGray(_, true)", "GrayImg"), ("ResetImgMat(_)", null)])
+            ("SetImgGray(_, true)", "GrayImg"), ("SetImgWhite(_, true)", "UI_WhiteImg"),
+            ("SetImgWhite(_, false)", null), ("SetImgGray(_, true)", "GrayImg"), ("ResetImgMat(_)", null)])
         {
             Lua.Run("LuaTools." + call.Replace("_", target));
             Assert.Equal(material, image.Material?.Name);

@@ -21,7 +21,8 @@ public sealed class PostProcessorTests : IDisposable
     [InlineData("print(f(1)) -- x", " ", null)]
     [InlineData("if a then Debugger.LogWarning(a) end", "if a then  end", null)]
     [InlineData("\nf() print(a,\nb)", "\nf() print(a,\nb)", "Cannot find Print end in ..{0}at line.1")]
-    [InlineData("Debugger.LogWarning(", "Debugger.LogWarning(", "Cannot find Debugger.LogWarning end in ..{0}at line.0")]
+    [InlineData(
+        "Debugger.LogWarning(", "Debugger.LogWarning(", "Cannot find Debugger.LogWarning end in ..{0}at line.0")]
     public void Debug_output_is_stripped_when_it_ends_in_its_line(string source, string expected, string? error)
     {
         var path = _game.Folder.Write("a.lua", source);

@@ -20,7 +20,8 @@ public sealed class ScriptServiceTests : IDisposable
         "5bdcc146bf60754e6a042426089575c75a003f089d2739839dec58b964ec3843")]
     [InlineData("GetRandomString(0, true, true, true, true, nil)", "nil")]
     [InlineData("GetRandomString(2, false, false, false, false, '🀄')", "🀄🀄")]
-    [InlineData("GenerateUUID():gsub('^(%x+-%x+-)4', '%1V'):gsub('[0-9a-f]', 'x')", "xxxxxxxx-xxxx-Vxxx-xxxx-xxxxxxxxxxxx")]
+    [InlineData(
+        "GenerateUUID():gsub('^(%x+-%x+-)4', '%1V'):gsub('[0-9a-f]', 'x')", "xxxxxxxx-xxxx-Vxxx-xxxx-xxxxxxxxxxxx")]
     [InlineData(@"RegMatch('room 12345', [[\d{5}$]])", "true")]
     [InlineData("GetCharCode('a東', 1)", "113")]
     [InlineData(@"FormatBytes('\255\0'):byte(1)", "255")]
@@ -84,7 +85,10 @@ public sealed class ScriptServiceTests : IDisposable
     public void A_text_is_looked_up_in_the_scripts_own_table()
     {
         Assert.Throws<InvalidOperationException>(() => LuaTools.StrOfLocalization(1));
-        _lua.Run("Tools = { StrOfLocalization = function(id) return assert(({ 'Riichi', {} })[id], 'no such id') end }");
+        _lua.Run("""
+            local texts = { 'Riichi', {} }
+            Tools = { StrOfLocalization = function(id) return assert(texts[id], 'no such id') end }
+            """);
         Assert.Equal("Riichi", _lua.Eval<string>("LuaTools.StrOfLocalization(1)"));
         Assert.Contains("gave no text", _lua.ErrorOf("LuaTools.StrOfLocalization(2)"));
         Assert.Contains("no such id", _lua.ErrorOf("LuaTools.StrOfLocalization(3)"));

@@ -22,7 +22,8 @@ public sealed class UiServiceTests : IDisposable
         _lua.Game.Step();
         var (lower, upper) = (rect.OffsetMin, rect.OffsetMax);
         _lua.Run("local size = image.rect.size LuaTools.SetRectTransformSize(image.rect, size.x + 10, size.y + 10)");
-        Assert.Equal((new Vector2(lowerMove), new Vector2(upperMove)), (rect.OffsetMin - lower, rect.OffsetMax - upper));
+        Assert.Equal(new(lowerMove), rect.OffsetMin - lower);
+        Assert.Equal(new(upperMove), rect.OffsetMax - upper);
     }
 
     [Fact]
