@@ -18,7 +18,7 @@ internal sealed class AnimatedProperty(EngineObject target, string channels, Fun
             var key = (track.Path, parts[0]);
             var property = bound[key] = bound.GetValueOrDefault(key) ?? (owner is null ? null : Find(owner, parts[0]));
             if (property?.TryAdd(parts.ElementAtOrDefault(1) ?? "", track.Curve) != true)
-                EngineLog.Warning($"{clip} cannot animate \"{track.Property}\" of \"{track.Path}\" below {root.Owner}.");
+                EngineLog.Warning($"{clip}: {root.Owner} has no \"{track.Property}\" at \"{track.Path}\".");
         }
 
         return [.. bound.Values.OfType<AnimatedProperty>()];
@@ -36,7 +36,8 @@ internal sealed class AnimatedProperty(EngineObject target, string channels, Fun
 
     private static AnimatedProperty? Find(SceneObject owner, string name) => name switch
     {
-        "localPosition" => Of(owner, () => owner.Transform.LocalPosition, value => owner.Transform.LocalPosition = value),
+        "localPosition" =>
+            Of(owner, () => owner.Transform.LocalPosition, value => owner.Transform.LocalPosition = value),
         "localScale" => Of(owner, () => owner.Transform.LocalScale, value => owner.Transform.LocalScale = value),
 
         // Angles read back from a rotation may be another three for the same one, so they are read only once.

@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>Plays one <see cref="AnimationClip"/> at a time on its object and those below it, on the scaled clock.</summary>
+/// <summary>
+/// Plays one <see cref="AnimationClip"/> at a time on its object and those below it, on the scaled clock.
+/// </summary>
 public sealed class AnimationPlayer : Component
 {
     private readonly Dictionary<AnimationClip, AnimationState> _states = [];
@@ -24,7 +26,9 @@ public sealed class AnimationPlayer : Component
     public AnimationState? FindState(string name) =>
         StateOf(Clips.Prepend(Clip).FirstOrDefault(clip => clip?.Name == name));
 
-    /// <summary>Plays a clip, without a name the default one, from the time of its state. Tells whether it exists.</summary>
+    /// <summary>
+    /// Plays a clip, without a name the default one, from the time of its state. Tells whether it exists.
+    /// </summary>
     public bool Play(string? name = null)
     {
         if ((name is null ? StateOf(Clip) : FindState(name)) is not { } state)

@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>Starts an animation part of the way in whenever it is enabled, so that copies need not move in step.</summary>
+/// <summary>
+/// Starts an animation part of the way in whenever it is enabled, so that copies need not move in step.
+/// </summary>
 public sealed class AnimationStartTime : Component
 {
     public float startTime;

@@ -15,6 +15,7 @@ public sealed class AppearController : BetterBehavior
     protected override void OnEnable()
     {
         Seq<SceneObject?>.Parse(effects).DoSeq(effect => effect?.SetActive(false));
-        Seq<float>.Parse(delay).DoSeq((seconds, i) => WaitFor(seconds, () => effects.ElementAtOrDefault(i)?.SetActive(true)));
+        Seq<float>.Parse(delay)
+            .DoSeq((seconds, i) => WaitFor(seconds, () => effects.ElementAtOrDefault(i)?.SetActive(true)));
     }
 }

@@ -37,7 +37,9 @@ public sealed class UIAnimSystem : UiComponent
         if (_group is not { } group)
             yield break;
         group.Alpha = start.Alpha;
-        if (start.Alpha != end.Alpha)
-            tweens.Add(Tween.Of(group, () => start.Alpha, a => group.Alpha = a, end.Alpha, anim.time).SetEase(anim.ease));
+        if (start.Alpha == end.Alpha)
+            yield break;
+        var fade = Tween.Of(group, () => start.Alpha, alpha => group.Alpha = alpha, end.Alpha, anim.time);
+        tweens.Add(fade.SetEase(anim.ease));
     }
 }

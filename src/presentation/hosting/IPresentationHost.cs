@@ -11,13 +11,17 @@ public interface IPresentationHost
     /// <summary>Whether the resource manager exists yet.</summary>
     bool HasResources { get; }
 
-    /// <summary>The root object's display language, which decides how lines are broken; null before that exists.</summary>
+    /// <summary>
+    /// The root object's display language, which decides how lines are broken; null before that exists.
+    /// </summary>
     string? DisplayLanguage { get; }
 
     /// <summary>The language that the scripts go by, which decides the fonts.</summary>
     string? PreferredLanguage { get; }
 
-    /// <summary>The script host, which runs the routines that must outlast a hidden panel; null before it exists.</summary>
+    /// <summary>
+    /// The script host, which runs the routines that must outlast a hidden panel; null before it exists.
+    /// </summary>
     Component? RoutineRunner { get; }
 
     /// <summary>The path of a picture's variant for the player's language.</summary>

@@ -58,7 +58,9 @@ public sealed class NormalUList : Component
 
     public void InitValue(bool horizontal) => this.horizontal = horizontal;
 
-    /// <summary>Sets the function that fills an item. It gets the object, its index from 0 and its slot from 1.</summary>
+    /// <summary>
+    /// Sets the function that fills an item. It gets the object, its index from 0 and its slot from 1.
+    /// </summary>
     public void SetFunc(LuaFunction? func) => GetItem = func;
 
     /// <summary>Shows a list of that many items from its start.</summary>
@@ -85,7 +87,9 @@ public sealed class NormalUList : Component
         InitPos(0);
     }
 
-    /// <summary>Fills the items that have come into view or, with <paramref name="force"/>, all that are in it.</summary>
+    /// <summary>
+    /// Fills the items that have come into view or, with <paramref name="force"/>, all that are in it.
+    /// </summary>
     public void UpdateContent(bool force)
     {
         // The item function may make a new pool.

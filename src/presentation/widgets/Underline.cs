@@ -49,15 +49,6 @@ public sealed class Underline : UiComponent, IHandlesPointerDown, IHandlesPointe
 
     protected override void OnDestroy() => FreeBars();
 
-    /// <summary>From the cursor before a line's first character to that before its last, or to the end of the text.</summary>
-    private static float GetWidth(int first, ReadOnlySpan<TextCharacter> characters)
-    {
-        var last = first;
-        while (last + 1 < characters.Length && characters[last + 1].Cursor.Y == characters[first].Cursor.Y)
-            last++;
-        return characters[last].Cursor.X - characters[first].Cursor.X;
-    }
-
     private List<UnderlineProperty> GetUnderlinePropertys(TextWidget text)
     {
         var (layout, bars) = (text.Layout, new List<UnderlineProperty>());
@@ -67,7 +58,7 @@ public sealed class Underline : UiComponent, IHandlesPointerDown, IHandlesPointe
             bars.Add(new(
                 text.Color,
                 new(cursor.X, cursor.Y - _place * line.Height, 0),
-                GetWidth(line.FirstCharacter, layout.Characters),
+                line.Width,
                 Math.Max(1, text.FontSize / 10),
                 text.Alignment.ToPivot()));
         }

@@ -4,7 +4,9 @@ using vexui;
 
 namespace Parlour.Presentation;
 
-/// <summary>Lets scripts change an image with plain numbers and paths. A <see cref="CImage"/> beside it does the loading.</summary>
+/// <summary>
+/// Lets scripts change an image with plain numbers and paths. A <see cref="CImage"/> beside it does the loading.
+/// </summary>
 public static class ImageExtensions
 {
     public static void SetColor(this ImageWidget image, float r, float g, float b, float a) =>

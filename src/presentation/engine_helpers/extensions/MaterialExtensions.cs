@@ -15,7 +15,9 @@ public static class MaterialExtensions
     public static void SetOffset(this Material material, float offsetX, float offsetY) =>
         material.MainTextureOffset = new(offsetX, offsetY);
 
-    /// <summary>Loads a texture into a property. Of several requests the latest wins, whichever load ends last.</summary>
+    /// <summary>
+    /// Loads a texture into a property. Of several requests the latest wins, whichever load ends last.
+    /// </summary>
     public static void SetTexture(this Material material, string name, string path)
     {
         var slot = (material, name);

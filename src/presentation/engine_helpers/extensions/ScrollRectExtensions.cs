@@ -11,6 +11,7 @@ public static class ScrollRectExtensions
     public static bool NeedVerticalScroll(this ScrollView view) =>
         view.Vertical && ContentOf(view).Size.Y > view.Viewport.Size.Y;
 
-    private static UiRect ContentOf(ScrollView view) =>
-        view.Content is { IsAlive: true } content ? content : throw new InvalidOperationException($"{view} has no content.");
+    private static UiRect ContentOf(ScrollView view) => view.Content is { IsAlive: true } content
+        ? content
+        : throw new InvalidOperationException($"{view} has no content.");
 }

@@ -20,8 +20,9 @@ public class CUIComponent : UiComponent
     public virtual string GetUIType() => "Component";
 
     /// <summary>The lines that bind the element; null when they cannot be written.</summary>
-    public virtual string? GetBindString(SceneObject? root, string root_name) =>
-        variable is "" ? "" : $"{Annotation<Transform>()}{root_name}.{variable} = {GetTransformExpression(root, root_name)}";
+    public virtual string? GetBindString(SceneObject? root, string root_name) => variable is ""
+        ? ""
+        : $"{Annotation<Transform>()}{root_name}.{variable} = {GetTransformExpression(root, root_name)}";
 
     /// <summary>The handlers that the binding lines call, one to a line.</summary>
     public virtual string GetFuncString() => "";

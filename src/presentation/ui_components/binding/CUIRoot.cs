@@ -23,8 +23,9 @@ public sealed class CUIRoot : Component
 
     private static void ChangeFont(TextWidget text)
     {
-        if (text.Font is { Name: not "" } font && Replacement(PresentationHost.Current.PreferredLanguage, font.Name) is { } path)
-            text.Font = PresentationHost.Current.LoadFont(path);
+        var host = PresentationHost.Current;
+        if (text.Font is { } font && Replacement(host.PreferredLanguage, font.Name) is { } path)
+            text.Font = host.LoadFont(path);
     }
 
     private static string? Replacement(string? language, string font) => (language, font) switch

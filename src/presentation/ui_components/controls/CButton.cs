@@ -4,7 +4,9 @@ using Parlour.Scripting;
 
 namespace vexui;
 
-/// <summary>Makes the button beside it grow while it is pressed or has the gamepad's focus, in place of its tint.</summary>
+/// <summary>
+/// Makes the button beside it grow while it is pressed or has the gamepad's focus, in place of its tint.
+/// </summary>
 public sealed class CButton : CUIComponent, IHandlesPointerDown, IHandlesPointerExit, IHandlesPointerUp
 {
     private const float FeedbackTime = 0.06f;

@@ -3,7 +3,9 @@ using Parlour.Presentation;
 
 namespace vexui;
 
-/// <summary>Wires the <see cref="LongPressBtn"/> beside it to handlers of the generated script's local <c>o</c>.</summary>
+/// <summary>
+/// Wires the <see cref="LongPressBtn"/> beside it to handlers of the generated script's local <c>o</c>.
+/// </summary>
 public sealed class CLongPressBtn : CUIComponent
 {
     public string func_down = "";

@@ -7,5 +7,6 @@ public sealed class CToggleGroup : CUIComponent
 {
     public override string GetUIType() => "ToggleGroup";
 
-    public override string GetBindString(SceneObject? root, string root_name) => Assignment<ToggleGroup>(root, root_name);
+    public override string GetBindString(SceneObject? root, string root_name) =>
+        Assignment<ToggleGroup>(root, root_name);
 }

@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>Reports press and release, for scripts that time a long press. The pointer leaving counts as a release.</summary>
+/// <summary>
+/// Reports press and release, for scripts that time a long press. The pointer leaving counts as a release.
+/// </summary>
 public sealed class LongPressBtn : Component, IHandlesPointerDown, IHandlesPointerUp, IHandlesPointerExit
 {
     /// <summary>Carried for scripts.</summary>

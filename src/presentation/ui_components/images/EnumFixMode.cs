@@ -1,6 +1,8 @@
 namespace vexui;
 
-/// <summary>Which side of a picture's rectangle stays as authored, while the other follows the picture's shape.</summary>
+/// <summary>
+/// Which side of a picture's rectangle stays as authored, while the other follows the picture's shape.
+/// </summary>
 public enum EnumFixMode
 {
     NONE,

@@ -9,7 +9,8 @@ public sealed class NonBreakingText : Component
 
     private TextWidget? _widget;
 
-    internal static void ReplaceSpaces(TextWidget? widget) => widget?.Text = widget.Text.Replace(" ", NO_BREAKING_SPACE);
+    internal static void ReplaceSpaces(TextWidget? widget) =>
+        widget?.Text = widget.Text.Replace(" ", NO_BREAKING_SPACE);
 
     protected override void OnWake() => _widget = GetComponent<TextWidget>();
 
