@@ -109,7 +109,7 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
         var asset = file.Store.Resolve(path, kind);
         if (asset is null)
             EngineLog.Error($"{place}: the {kind.Name} {path} cannot be loaded");
-        return asset;
+        return asset ?? (kind == typeof(Mesh) ? Mesh.Placeholder : null);
     }
 
     private EngineObject ReadReference(string path, Type type, string place)

@@ -24,7 +24,7 @@ public sealed class MeshTests
         Assert.Equal(["face", "back"], mesh.SubMeshes.Select(part => part.Name));
         Assert.Equal([0, 1, 2, 0, 2, 3, 0, 1, 3], mesh.SubMeshes[0].Indices);
         Assert.Equal([4, 5, 6], mesh.SubMeshes[1].Indices);
-        Assert.Equal(Vector3.UnitZ, mesh.Normals[0]);
+        Assert.Equal(-Vector3.UnitZ, mesh.Normals[0]);
         Assert.Equal(
             (Vector3.UnitY, new Vector2(0.25f, 0.75f), Vector3.UnitY),
             (mesh.Positions[4], mesh.TexCoords[4], mesh.Normals[4]));

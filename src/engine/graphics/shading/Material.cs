@@ -104,6 +104,14 @@ public sealed class Material : Asset, IAssetKind<Material>
         return shader;
     }
 
+    private static Texture Checkerboard()
+    {
+        var (magenta, black) = (new ByteColor(255, 0, 255), new ByteColor(0, 0, 0));
+        var texture = new Texture(2, 2) { Name = "Placeholder", Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
+        texture.SetPixels([magenta, black, black, magenta]);
+        return texture;
+    }
+
     private void ReadProperty(DataReader reader, string name, JsonElement json, string place)
     {
         switch (json.ValueKind)
@@ -115,7 +123,7 @@ public sealed class Material : Asset, IAssetKind<Material>
                 SetVector(name, new Vector4([.. numbers, 0, 0, 0, 0]));
                 break;
             case JsonValueKind.String when json.GetString()!.StartsWith(DataReader.AssetMark):
-                SetTexture(name, reader.Read<Texture?>(json, place));
+                SetTexture(name, reader.Read<Texture?>(json, place) ?? Checkerboard());
                 break;
             default:
                 SetColor(name, reader.Read<Color>(json, place));

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Parlour.Engine;
+
+/// <summary>
+/// Draws a skinned mesh, whose vertices follow bones by their <see cref="Mesh.Weights"/>. The mesh has its own shape
+/// in the pose that the bones had when the renderer woke, or when they were given to it after that.
+/// </summary>
+public sealed class BonedMeshRenderer : ShapeRenderer
+{
+    private (Mesh Mesh, DrawList List)? _posed;
+    private Matrix4x4[] _meshToBone = [];
+    private Matrix4x4[] _moves = [];
+
+    [Authored]
+    public Mesh? Mesh { get; set; }
+
+    [Authored]
+    public Transform?[] Bones
+    {
+        get;
+        set
+        {
+            field = value;
+            Bind();
+        }
+    } = [];
+
+    private protected override Mesh? Shape => Mesh;
+
+    private protected override DrawList Pose(Mesh mesh)
+    {
+        if (_posed is not var (known, list) || known != mesh)
+        {
+            _posed?.List.Dispose();
+            _posed = (mesh, list = mesh.ToList());
+        }
+
+        var worldToMesh = Inverse(Transform.LocalToWorld);
+        for (var i = 0; i < Bones.Length; i++)
+        {
+            _moves[i] = Bones[i] is { IsAlive: true } bone
+                ? _meshToBone[i] * bone.LocalToWorld * worldToMesh
+                : Matrix4x4.Identity;
+        }
+
+        var vertices = list.EditVertices();
+        for (var i = 0; i < Math.Min(vertices.Length, mesh.Weights.Length); i++)
+        {
+            var move = Blend(mesh.Weights[i]);
+            vertices[i].Position = Vector3.Transform(mesh.Positions[i], move);
+            vertices[i].Normal = Vector3.TransformNormal(mesh.Normals[i], move);
+        }
+
+        return list;
+    }
+
+    protected override void OnWake() => Bind();
+
+    protected override void OnDestroy() => _posed?.List.Dispose();
+
+    private static Matrix4x4 Inverse(Matrix4x4 matrix) =>
+        Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    private void Bind()
+    {
+        _meshToBone = [.. Bones.Select(bone => Transform.LocalToWorld * Inverse((bone ?? Transform).LocalToWorld))];
+        _moves = new Matrix4x4[Bones.Length];
+    }
+
+    private Matrix4x4 Blend(in BoneWeights weights)
+    {
+        var (sum, total) = (default(Matrix4x4), 0f);
+        for (var i = 0; i < 4; i++)
+        {
+            var (bone, share) = ((int)weights.Bones[i], weights.Shares[i]);
+            if (share > 0 && (uint)bone < _moves.Length)
+                (sum, total) = (sum + _moves[bone] * share, total + share);
+        }
+
+        return total > 0 ? sum * (1 / total) : Matrix4x4.Identity;
+    }
+}
