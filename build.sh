@@ -8,6 +8,7 @@ command -v dotnet >/dev/null || { say "The .NET 10 SDK is needed, and dotnet is 
 need_packages "${RUN_PACKAGES[@]}"
 
 say "Building out/parlour and out/parlour-content"
-for project in src/app tools/content; do
+# The app comes last, so that its precompiled copies of the assemblies that both use are the ones that stay.
+for project in tools/content src/app; do
   dotnet publish "$project" --configuration Release --output out --verbosity quiet --nologo
 done

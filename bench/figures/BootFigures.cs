@@ -8,6 +8,8 @@ namespace Parlour.Bench;
 /// <summary>How long a start takes when nothing has to be downloaded, and whether script restarts leave anything behind.</summary>
 public sealed class BootFigures : IFigureSet
 {
+    // The one that build.sh leaves, because only that is compiled ahead of time.
+    private const string PublishedProgram = "out/parlour";
     private const int Starts = 5;
     private const int Restarts = 50;
     private const double Megabyte = 1_000_000;
@@ -53,7 +55,7 @@ public sealed class BootFigures : IFigureSet
 
     private static double TimeToMain(GameSite site)
     {
-        using var game = new GameProcess(site.PackagePath, site.DataPath, 1280, 720);
+        using var game = new GameProcess(site.PackagePath, site.DataPath, 1280, 720, PublishedProgram);
         game.WaitForLine(GameSite.Greeting);
         return game.Age.TotalSeconds;
     }
