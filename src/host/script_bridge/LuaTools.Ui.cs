@@ -9,6 +9,18 @@ public static partial class LuaTools
 
     public static void AutoClickButton(ButtonWidget button) => EventSystem.Current.Submit(button.Owner);
 
+    /// <summary>Moves a particle effect under a parent, and plays it or else activates it.</summary>
+    public static void SetEffect(Transform? parent, float x, float y, Transform effect)
+    {
+        var particles = effect.Owner.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).FirstOrDefault();
+        effect.SetParent(parent);
+        effect.LocalPosition = new(x, y, 0);
+        if (effect.Owner.ActiveInHierarchy)
+            particles?.Play();
+        else
+            effect.Owner.SetActive(true);
+    }
+
     /// <summary>Resizes a rectangle around its pivot.</summary>
     public static void SetRectTransformSize(UiRect rect, float width, float height) => rect.Size = new(width, height);
 

@@ -71,6 +71,22 @@ public sealed class UiServiceTests : IDisposable
         Assert.Equal(1, _lua.Eval<int>("clicks"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_effect_is_moved_and_started(bool active)
+    {
+        var effect = new SceneObject("effect").Transform;
+        var sparks = new SceneObject("sparks", effect).AddComponent<ParticleEmitter>();
+        sparks.Stop();
+        effect.Owner.SetActive(active);
+        _lua.Set("effect", effect);
+        var parent = Add<ImageWidget>("image").Transform;
+
+        _lua.Run("LuaTools.SetEffect(image.transform, 3, 4, effect)");
+        Assert.Equal((parent, new Vector3(3, 4, 0), true), (effect.Parent, effect.LocalPosition, sparks.IsEmitting));
+    }
+
     private T Add<T>(string global, Component? parent = null)
         where T : Component, new()
     {
