@@ -1,18 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Ryl.Basic;
 
 /// <summary>Text helpers: the presence test, parsing with a default, table replacement and trailing numbers.</summary>
-public static partial class __ExternString
+public static class __ExternString
 {
     // Shared scratch space: main thread only, and no callback may use it while a replacement is under way.
     private static readonly StringBuilder stringBuilder = new();
-
-    [GeneratedRegex(@"(^.+?)(\d+$)")]
-    private static partial Regex TrailingNumber { get; }
 
     /// <summary>Whether the text is neither null nor empty.</summary>
     public static bool Exist([NotNullWhen(true)] this string? s) => !string.IsNullOrEmpty(s);
@@ -92,7 +88,7 @@ public static partial class __ExternString
     }
 
     /// <summary>The number that ends the text, or 0. The first character never counts: "123" gives 23.</summary>
-    public static int GetStringLastNumber(this string? str) => LastDigits(str) is { } digits ? ValueOf(digits) : 0;
+    public static int GetStringLastNumber(this string? str) => ValueOf(LastDigits(str, out _));
 
     /// <summary>
     /// Increases the number that ends the text, keeping its width. A text without one gets
@@ -102,10 +98,11 @@ public static partial class __ExternString
     public static string? IncLastNumber(this string? str, int defaultZero)
     {
         ClearStringBuilder();
-        if (LastDigits(str) is not { } digits)
+        var digits = LastDigits(str, out var start);
+        if (digits.Length == 0)
             return defaultZero < 1 ? str : stringBuilder.Append(str).Append('0', defaultZero).ToString();
         var next = TextForm.Of(ValueOf(digits) + 1L).PadLeft(digits.Length, '0');
-        return stringBuilder.Append(str).Remove(digits.Index, digits.Length).Append(next).ToString();
+        return stringBuilder.Append(str).Remove(start, digits.Length).Append(next).ToString();
     }
 
     public static void ClearStringBuilder() => stringBuilder.Clear();
@@ -124,10 +121,17 @@ public static partial class __ExternString
         return -1;
     }
 
-    private static Group? LastDigits(string? text) =>
-        text.Exist() && TrailingNumber.Match(text) is { Success: true } match ? match.Groups[2] : null;
+    // Only a single line has a trailing number, though a line feed may follow it.
+    private static string LastDigits(ReadOnlySpan<char> text, out int start)
+    {
+        var line = text is [.. var rest, '\n'] ? rest : text;
+        start = line.Length;
+        while (start > 1 && char.IsDigit(line[start - 1]))
+            start--;
+        return line.Contains('\n') ? "" : line[start..].ToString();
+    }
 
-    // Not int.Parse: the pattern also matches full-width digits, which that refuses.
-    private static int ValueOf(Group digits) =>
-        digits.Value.Aggregate(0, (value, digit) => checked(value * 10 + (int)char.GetNumericValue(digit)));
+    // Not int.Parse: the digits may be full-width ones, which that refuses.
+    private static int ValueOf(string digits) =>
+        digits.Aggregate(0, (value, digit) => checked(value * 10 + (int)char.GetNumericValue(digit)));
 }

@@ -33,6 +33,8 @@ public sealed class TextHelperTests
     [InlineData("a007", 0, 7, "a008")]
     [InlineData("19", 0, 9, "110")]
     [InlineData("7", 0, 0, "7")]
+    [InlineData("a1\n", 0, 1, "a\n2")]
+    [InlineData("a\nb1", 1, 0, "a\nb10")]
     [InlineData("abc", 3, 0, "abc000")]
     [InlineData("关卡１２", 0, 12, "关卡13")]
     [InlineData("a2147483647", 0, int.MaxValue, "a2147483648")]
