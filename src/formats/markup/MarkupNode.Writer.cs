@@ -6,9 +6,10 @@ public abstract partial class MarkupNode<TNode>
 {
     private const int ClosingIndent = 4;
 
-    private static readonly string[] Special = ["\n", "\r", "\t", "\b", "[", "<", ">", "]", "\"", "'", @"\"];
+    // A NUL is among them because, bare, it would end a quoted value.
+    private static readonly string[] Special = ["\n", "\r", "\t", "\b", "[", "<", ">", "]", "\"", "'", @"\", "\0"];
     private static readonly string[] Escapes =
-        [@"\n", @"\r", @"\t", @"\b", @"\[", @"\<", @"\>", @"\]", "\\\"", @"\'", @"\\"];
+        [@"\n", @"\r", @"\t", @"\b", @"\[", @"\<", @"\>", @"\]", "\\\"", @"\'", @"\\", "\\\0"];
 
     /// <summary>The spaces to a level before an opening label.</summary>
     private protected abstract int OpeningIndent { get; }

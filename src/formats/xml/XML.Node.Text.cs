@@ -84,7 +84,12 @@ public sealed partial class XML
         {
             text.Append(' ', 2 * int.Max(lineOffset, 0)).Append('<').Append(Name);
             foreach (var (key, value) in Attributes)
-                text.Append($" {key}=\"{value}\"");
+            {
+                // Nothing is escaped, so a double quote can only stand between apostrophes.
+                var quote = value.AsSpan().Contains('"') ? '\'' : '"';
+                text.Append($" {key}={quote}{value}{quote}");
+            }
+
             if (SubNodes.IsEmpty && !Value.Exist())
             {
                 text.Append("/>");

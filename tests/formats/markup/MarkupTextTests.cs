@@ -59,6 +59,7 @@ public sealed class MarkupTextTests
     [InlineData("\n\r\t\b[<>]\"'\\")]
     [InlineData(" two words ")]
     [InlineData("//host/path/")]
+    [InlineData("a \0 b")]
     public void Any_value_reads_back(string value)
     {
         var copy = new KML(new KML("<t/>").SetAttr("k", value).SetValue(value).Serialize());

@@ -50,6 +50,13 @@ public sealed class XmlTests
         Assert.Throws<ArgumentException>(() => new XML("<a k='1' k='2'/>"));
     }
 
+    [Fact]
+    public void An_attribute_is_written_in_the_quotes_that_it_does_not_hold()
+    {
+        const string Text = """<a x='say "hi"' y="it's"/>""";
+        Assert.Equal(Text, new XML(Text).Root.ToString());
+    }
+
     [Theory]
     [InlineData(-1, "<a k=\"v\"><b>\n<c>t</c>\n</b></a>")]
     [InlineData(0, "<a k=\"v\">\n<b>\n<c>t</c>\n</b>\n</a>")]
