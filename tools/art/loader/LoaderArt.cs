@@ -50,13 +50,14 @@ internal static class LoaderArt
     /// <summary>Rows of arcs that overlap like scales, faintly pressed into the felt.</summary>
     private static void Waves(SKCanvas canvas, SKRect bounds)
     {
-        var (radius, eraser) = (bounds.Width / 2, new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true });
+        var (radius, felt) = (bounds.Width / 2, Solid(0xFF15604A));
+        canvas.DrawRect(bounds, felt);
         for (var row = -2; row <= 3; row++)
         {
             for (var column = row % 2 - 2; column <= 2; column += 2)
             {
                 var centre = new SKPoint(column * radius, row * radius / 2);
-                canvas.DrawCircle(centre, radius, eraser);
+                canvas.DrawCircle(centre, radius, felt);
                 for (var ring = 0; ring < 4; ring++)
                     canvas.DrawCircle(centre, radius - 2 - ring * 20, Solid(Night.At(0.13f)).Line(3));
             }

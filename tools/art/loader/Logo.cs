@@ -4,15 +4,18 @@ using static Parlour.Art.Palette;
 
 namespace Parlour.Art;
 
-/// <summary>The logo: a fan of tiles before a moon gate, over the name. It stays within the loading video's frame.</summary>
+/// <summary>The logo: five tiles on a folding fan, over the name. It stays within the loading video's frame.</summary>
 internal static class Logo
 {
+    /// <summary>How far the tiles are from the pin of the fan.</summary>
+    private const float Reach = 700;
+
     public static void Draw(SKCanvas canvas)
     {
-        using (canvas.At(0, -186))
+        using (canvas.At(0, Reach - 210))
         {
-            MoonGate(canvas);
-            Fan(canvas);
+            Leaf(canvas);
+            Hand(canvas);
         }
         using (canvas.At(0, 50))
             Name(canvas);
@@ -23,25 +26,40 @@ internal static class Logo
         }
     }
 
-    private static void MoonGate(SKCanvas canvas)
+    /// <summary>The pleated leaf of a folding fan whose pin is the origin.</summary>
+    private static void Leaf(SKCanvas canvas)
     {
-        const float Radius = 186;
-        canvas.DrawCircle(0, 0, Radius, Downward(-Radius, 150, Night.At(0.5f), Night.At(0.3f), Night.At(0)));
-        canvas.DrawCircle(0, 0, Radius, Downward(-Radius, 150, BrassLight, Brass, Brass.At(0)).Line(5));
-        canvas.DrawCircle(0, 0, Radius - 13, Downward(-Radius, 130, Brass, Brass.At(0)).Line(1.5f));
+        const int Pleats = 26;
+        const float Spread = 66, Pleat = Spread / Pleats, Inner = Reach - 40, Outer = Reach + 162;
+        canvas.DrawPath(Sector(-Spread / 2, Spread, Inner - 4, Outer - 4), Shadow(0.45f, 8));
+        canvas.DrawPath(Sector(-Spread / 2, Spread, Inner, Outer), Solid(0xFF9E2A24));
+        for (var pleat = 0; pleat < Pleats; pleat += 2)
+            canvas.DrawPath(Sector(pleat * Pleat - Spread / 2, Pleat, Inner, Outer), Solid(0xFF85201E));
+        canvas.DrawPath(Sector(-Spread / 2, Spread, Inner, Outer), Solid(Brass).Line(4));
+        canvas.DrawPath(Sector(1 - Spread / 2, Spread - 2, Inner + 13, Outer - 13), Solid(Brass.At(0.7f)).Line(1.5f));
     }
 
-    private static void Fan(SKCanvas canvas)
+    /// <summary>A part of a ring, its angles counted clockwise from straight up.</summary>
+    private static SKPath Sector(float start, float sweep, float inner, float outer)
     {
-        const float Reach = 520;
+        var sector = new SKPath();
+        sector.ArcTo(Shapes.Around(2 * outer, 2 * outer), start - 90, sweep, forceMoveTo: true);
+        sector.ArcTo(Shapes.Around(2 * inner, 2 * inner), start + sweep - 90, -sweep, forceMoveTo: false);
+        sector.Close();
+        return sector;
+    }
+
+    private static void Hand(SKCanvas canvas)
+    {
         var tiles = Tile.Hand("1s 1p 7z 6z 9m");
         // From the outside in, so that the middle tile lies on top.
-        foreach (var place in new[] { -2, 2, -1, 1, 0 })
+        foreach (var (index, degrees, scale) in new[]
+            { (0, -21.6f, 1.2f), (4, 21.6f, 1.2f), (1, -11.4f, 1.34f), (3, 11.4f, 1.34f), (2, 0, 1.5f) })
         {
-            using var turned = canvas.At(0, Reach - 8, place * 13.5f);
-            using var placed = canvas.At(0, -Reach, scale: 1.5f - 0.17f * Math.Abs(place));
+            using var turned = canvas.At(0, 0, degrees);
+            using var placed = canvas.At(0, -Reach - 16, scale: scale);
             canvas.DrawTileShadow();
-            canvas.DrawTile(tiles[place + 2]);
+            canvas.DrawTile(tiles[index]);
         }
     }
 

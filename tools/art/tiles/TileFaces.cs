@@ -8,17 +8,28 @@ namespace Parlour.Art;
 internal static class TileFaces
 {
     // By rank: the size of a pip, and the rows of pips from the top. A letter is a pip in that colour (see ColorOf).
-    private static readonly (float Size, string Rows)[] Dots =
-    [
-        (38, "g"), (23, "g/b"), (18, "b../.r./..g"), (19, "bg/gb"), (16, "b.g/.r./g.b"), (16.5f, "gg/rr/rr"),
-        (13, "ggg/rr/rr"), (13.5f, "bb/bb/bb/bb"), (13, "bbb/rrr/ggg"),
-    ];
+    private static readonly Dictionary<int, (float Size, string Rows)> Dots = new()
+    {
+        [1] = (38, "g"),
+        [2] = (23, "g/b"),
+        [3] = (18, "b../.r./..g"),
+        [4] = (19, "bg/gb"),
+        [5] = (16, "b.g/.r./g.b"),
+        [6] = (16.5f, "gg/rr/rr"),
+        [8] = (13.5f, "bb/bb/bb/bb"),
+        [9] = (13, "bbb/rrr/ggg"),
+    };
 
-    private static readonly (float Size, string Rows)[] Sticks =
-    [
-        (0, ""), (50, "g/g"), (50, "g/gg"), (50, "gg/gg"), (50, "g.g/.r./g.g"), (50, "ggg/ggg"),
-        (33, "r/ggg/ggg"), (50, "gggg/gggg"), (33, "grg/grg/grg"),
-    ];
+    private static readonly Dictionary<int, (float Size, string Rows)> Sticks = new()
+    {
+        [2] = (50, "g/g"),
+        [3] = (50, "g/gg"),
+        [4] = (50, "gg/gg"),
+        [5] = (50, "g.g/.r./g.g"),
+        [6] = (50, "ggg/ggg"),
+        [7] = (33, "r/ggg/ggg"),
+        [9] = (33, "grg/grg/grg"),
+    };
 
     public static void DrawTileFace(this SKCanvas canvas, Tile tile)
     {
@@ -28,16 +39,22 @@ internal static class TileFaces
                 Carve(canvas, "一二三四伍六七八九"[rank - 1], -31, 52, Ink);
                 Carve(canvas, '萬', 27, 62, Vermilion);
                 break;
+            case (7, 'p'):
+                SevenDots(canvas);
+                break;
             case (var rank, 'p'):
-                var (radius, dots) = Dots[rank - 1];
+                var (radius, dots) = Dots[rank];
                 Arrange(canvas, dots, new(2 * radius, 2 * radius), color => Dot(canvas, radius, color));
                 break;
             case (1, 's'):
                 Sparrow(canvas);
                 break;
+            case (8, 's'):
+                canvas.Radiate(2, () => Gable(canvas));
+                break;
             case (var rank, 's'):
-                var (length, sticks) = Sticks[rank - 1];
-                Arrange(canvas, sticks, new(rank == 8 ? 16 : 20, length), color => Stick(canvas, length, color));
+                var (length, sticks) = Sticks[rank];
+                Arrange(canvas, sticks, new(20, length), color => Stick(canvas, length, color));
                 break;
             case (5, 'z'):
                 canvas.FretFrame(Shapes.Around(64, 96), 9, Solid(Indigo), 4);
@@ -74,6 +91,25 @@ internal static class TileFaces
 
         static float Spread(int index, int count, float size, float room) =>
             (index - (count - 1) / 2f) * Math.Min((room - size) / Math.Max(count - 1, 1), Math.Max(size + 14, 38));
+    }
+
+    private static void SevenDots(SKCanvas canvas)
+    {
+        foreach (var (x, y) in new[] { (-27, -44), (0, -33), (27, -22), (-17, 13), (17, 13), (-17, 43), (17, 43) })
+        {
+            using (canvas.At(x, y))
+                Dot(canvas, 13.5f, y < 0 ? Jade : Vermilion);
+        }
+    }
+
+    /// <summary>Half of the eight bamboo: two upright sticks, and two between them that lean together.</summary>
+    private static void Gable(SKCanvas canvas)
+    {
+        foreach (var (x, degrees) in new[] { (-31, 0), (-12, 28), (12, -28), (31, 0) })
+        {
+            using (canvas.At(x, -31, degrees))
+                Stick(canvas, 50, Jade);
+        }
     }
 
     private static void Dot(SKCanvas canvas, float radius, SKColor color)
