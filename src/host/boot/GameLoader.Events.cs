@@ -35,20 +35,6 @@ public sealed partial class GameLoader
         }
     }
 
-    /// <summary>Calls every subscriber, and drops those that throw.</summary>
-    private void Raise<T>(ref EventHandler<T>? subscribers, T value)
-    {
-        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
-        {
-            try
-            {
-                subscriber(this, value);
-            }
-            catch (Exception error)
-            {
-                subscribers -= subscriber;
-                EngineLog.Exception(error, this);
-            }
-        }
-    }
+    private void Raise<T>(ref EventHandler<T>? subscribers, T value) =>
+        Guard.RaiseAndDropFailing(ref subscribers, subscriber => subscriber(this, value), this);
 }

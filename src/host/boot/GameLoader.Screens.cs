@@ -35,7 +35,7 @@ public sealed partial class GameLoader
         var record = TelemetryRecord.Spaced(
             ("error_code", pieces[0]), ("error_info", pieces.ElementAtOrDefault(1) ?? ""), ("extra_info", extraErrInfo ?? ""));
         Log4Dwellip.Send(record, "bundle_download");
-        EngineLog.Warning(description);
+        EngineLog.Warning(description.ReplaceLineEndings(" "));
         yield return dialog.Show(description, QuitConfirm.QuietQuit, QuitConfirm.QuietQuit);
         _reportingFailure = false;
     }

@@ -8,6 +8,9 @@ public sealed class ListHeightFitter : UiComponent
     public VerticalLayout list = null!;
     public float maxHeight = 500;
 
-    protected override void OnLateUpdate() =>
-        Rect.SizeDelta = Rect.SizeDelta with { Y = Math.Min(list.PreferredHeight, maxHeight) };
+    protected override void OnEnable() => Fit();
+
+    protected override void OnLateUpdate() => Fit();
+
+    private void Fit() => Rect.SizeDelta = Rect.SizeDelta with { Y = Math.Min(list.PreferredHeight, maxHeight) };
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Parlour.Art;
 
-/// <summary>The colours of the parlour: jade felt, ink, ivory tiles and brass, with a little vermilion.</summary>
+/// <summary>The colours of the parlour: jade felt, ink, ivory tiles and brass, with a little red lacquer.</summary>
 internal static class Palette
 {
     public static readonly SKColor Ink = 0xFF10261F;
@@ -21,6 +21,8 @@ internal static class Palette
     public static readonly SKColor BrassDark = 0xFF97702F;
 
     public static readonly SKColor Vermilion = 0xFFBE3429;
+    public static readonly SKColor Lacquer = 0xFF982823;
+    public static readonly SKColor LacquerDark = 0xFF781D1C;
     public static readonly SKColor Indigo = 0xFF1D3A5C;
 
     /// <summary>The colour with an opacity from 0 to 1.</summary>

@@ -25,7 +25,7 @@ internal static class LoadingVideo
             PlumBranch(canvas);
         Petals(canvas, bounds, phase);
 
-        canvas.DrawRect(bounds with { Top = LedgeTop }, Downward(LedgeTop, bounds.Bottom, JadeDark, Jade));
+        canvas.DrawRect(bounds with { Top = LedgeTop }, Downward(LedgeTop, bounds.Bottom, LacquerDark, Lacquer));
         canvas.DrawRect(bounds with { Top = LedgeTop - 3, Bottom = LedgeTop + 1 }, Solid(BrassDark));
         foreach (var (index, tile) in Hand.Index())
             TurningTile(canvas, index, tile, phase);

@@ -32,9 +32,9 @@ internal static class Logo
         const int Pleats = 26;
         const float Spread = 66, Pleat = Spread / Pleats, Inner = Reach - 40, Outer = Reach + 162;
         canvas.DrawPath(Sector(-Spread / 2, Spread, Inner - 4, Outer - 4), Shadow(0.45f, 8));
-        canvas.DrawPath(Sector(-Spread / 2, Spread, Inner, Outer), Solid(0xFF9E2A24));
+        canvas.DrawPath(Sector(-Spread / 2, Spread, Inner, Outer), Solid(Lacquer));
         for (var pleat = 0; pleat < Pleats; pleat += 2)
-            canvas.DrawPath(Sector(pleat * Pleat - Spread / 2, Pleat, Inner, Outer), Solid(0xFF85201E));
+            canvas.DrawPath(Sector(pleat * Pleat - Spread / 2, Pleat, Inner, Outer), Solid(LacquerDark));
         canvas.DrawPath(Sector(-Spread / 2, Spread, Inner, Outer), Solid(Brass).Line(4));
         canvas.DrawPath(Sector(1 - Spread / 2, Spread - 2, Inner + 13, Outer - 13), Solid(Brass.At(0.7f)).Line(1.5f));
     }
