@@ -4,7 +4,9 @@ using Parlour.Presentation;
 
 namespace Parlour.Host;
 
-/// <summary>The overlay that spins while a purchase is under way. It is made on first use and goes when long unused.</summary>
+/// <summary>
+/// The overlay that spins while a purchase is under way. It is made on first use and goes when long unused.
+/// </summary>
 public sealed class UI_Buy_Loading : Component
 {
     private const float FadeTime = 0.15f;

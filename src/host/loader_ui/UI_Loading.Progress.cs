@@ -61,7 +61,8 @@ public sealed partial class UI_Loading
         var gap = Math.Max(0, target - BarWidth) / BAR_TOTAL_WIDTH;
         var step = MathF.Sqrt(4 * gap) * Clock.Delta;
         BarWidth = step >= gap ? target : BarWidth + step * BAR_TOTAL_WIDTH;
-        txtLoadingProgress.Text = string.Create(CultureInfo.InvariantCulture, $"{BarWidth / BAR_TOTAL_WIDTH * 100:F1}%");
+        var percent = BarWidth / BAR_TOTAL_WIDTH * 100;
+        txtLoadingProgress.Text = string.Create(CultureInfo.InvariantCulture, $"{percent:F1}%");
 
         var (done, total) = (_fDownloaded / Megabyte, _fMaxDownloaded / Megabyte);
         if (bShowDownloadProgress)

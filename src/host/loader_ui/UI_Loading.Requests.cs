@@ -13,7 +13,9 @@ public sealed partial class UI_Loading
 
     public Sprite? LoadImage(string path) => null;
 
-    /// <summary>A plain GET, tried again after web failures. The callback gets the last try's body and status.</summary>
+    /// <summary>
+    /// A plain GET, tried again after web failures. The callback gets the last try's body and status.
+    /// </summary>
     public IEnumerator HttpReq(string url, Action<string, int>? onReqFinished, int retry_count)
     {
         var attempt = BootAnswer.FetchAsync(url, RequestTimeout);

@@ -31,7 +31,9 @@ public sealed partial class UI_Loading : Component
 
     private static string? BuildLanguage => GameLoader.Instance?.client_language;
 
-    /// <summary>Shows the screen. Without a record for the display language it keeps the template's logo and tips.</summary>
+    /// <summary>
+    /// Shows the screen. Without a record for the display language it keeps the template's logo and tips.
+    /// </summary>
     public IEnumerator Show()
     {
         // Behind the warehouse chooser, which is under the same canvas from the start.

@@ -16,7 +16,8 @@ public sealed class ApadtCamera : ScreenAdapter
         // A script that adds the component can set the key frames only afterwards.
         if (!float.IsFinite(wideness))
             return;
-        Transform.LocalEuler = Transform.LocalEuler with { X = float.Lerp(r_5_4.rotation_x, r_16_9.rotation_x, wideness) };
+        var tilt = float.Lerp(r_5_4.rotation_x, r_16_9.rotation_x, wideness);
+        Transform.LocalEuler = Transform.LocalEuler with { X = tilt };
         Transform.LocalPosition = Transform.LocalPosition with
         {
             Y = float.Lerp(r_5_4.y, r_16_9.y, wideness),

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Parlour.Host;
 
-/// <summary>Shrinks the table's information panel on narrow pictures, and grows its rectangle to cover them still.</summary>
+/// <summary>
+/// Shrinks the table's information panel on narrow pictures, and grows its rectangle to cover them still.
+/// </summary>
 public sealed class ApadtDesktopinfo : ScreenAdapter
 {
     public override void ResizeUI(int width, int height)

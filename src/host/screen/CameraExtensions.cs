@@ -5,7 +5,9 @@ namespace Parlour.Host;
 /// <summary>Members of cameras that scripts can call with plain numbers.</summary>
 public static class CameraExtensions
 {
-    /// <summary>The x, y and z of the world point behind a screen pixel, <paramref name="z"/> from the camera.</summary>
+    /// <summary>
+    /// The x, y and z of the world point behind a screen pixel, <paramref name="z"/> from the camera.
+    /// </summary>
     public static float[] ScreenToWorldPoint(this Camera cam, float x, float y, float z)
     {
         var point = cam.ScreenToWorld(new(x, y, z));

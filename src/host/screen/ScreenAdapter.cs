@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>A component that fits its object to the shape of the picture: when it is enabled, and on every change.</summary>
+/// <summary>
+/// A component that fits its object to the shape of the picture: when it is enabled, and on every change.
+/// </summary>
 public abstract class ScreenAdapter : Component
 {
     /// <summary>The aspect ratio that the art is laid out for.</summary>

@@ -3,7 +3,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>Applies the camera limits every frame, and tells its subscribers when the main camera's size has changed.</summary>
+/// <summary>
+/// Applies the camera limits every frame, and tells its subscribers when the main camera's size has changed.
+/// </summary>
 public class WindowManager : Component
 {
     private static WindowManager? _instance;

@@ -2,7 +2,7 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>Lets the pointer drag its object, less far from the anchor than <see cref="width"/> and <see cref="height"/>.</summary>
+/// <summary>Lets the pointer drag its object, within a width and a height either side of its anchor.</summary>
 public sealed class DragSprite : UiComponent, IHandlesDrag
 {
     public int width = 600;

@@ -24,7 +24,9 @@ public sealed class KeyboardNavi : Component
 
     public void EnableNavi(bool onoff) => naviSwitch = onoff;
 
-    /// <summary>The object after the last place of <paramref name="selected"/>; the first when that is not listed.</summary>
+    /// <summary>
+    /// The object after the last place of <paramref name="selected"/>; the first when that is not listed.
+    /// </summary>
     internal SceneObject? NextAfter(SceneObject? selected)
     {
         if (naviObjs is { Count: > 0 })

@@ -28,7 +28,7 @@ public sealed class PlayerPrefsHelper : Component
 
     public static void DeleteKey(string key) => Preferences.Delete(key);
 
-    /// <param name="instant_write">Changes nothing: the store is written at the end of every frame that changed it.</param>
+    /// <param name="instant_write">Changes nothing: the store is written at the end of the frame.</param>
     public static void DeleteAll(bool instant_write = false) => Preferences.DeleteAll();
 
     public static string EncodeKey(string key) => key;

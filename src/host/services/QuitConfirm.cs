@@ -4,7 +4,9 @@ using Parlour.Scripting;
 
 namespace Parlour.Host;
 
-/// <summary>The quit hook. Once the scripts have installed it, a request to quit is theirs to put to the player.</summary>
+/// <summary>
+/// The quit hook. Once the scripts have installed it, a request to quit is theirs to put to the player.
+/// </summary>
 public static class QuitConfirm
 {
     private static LuaFunction? showConfirmUI;

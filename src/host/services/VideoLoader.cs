@@ -3,7 +3,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>Feeds the video player on its object with videos of the mirror, each downloaded once and then kept.</summary>
+/// <summary>
+/// Feeds the video player on its object with videos of the mirror, each downloaded once and then kept.
+/// </summary>
 public sealed class VideoLoader : Component
 {
     private const string Extension = ".mp4";
@@ -15,7 +17,9 @@ public sealed class VideoLoader : Component
 
     public void Play() => Player.Play();
 
-    /// <summary>Prepares the video of that name. If it cannot be had, <paramref name="onPrepared"/> is never called.</summary>
+    /// <summary>
+    /// Prepares the video of that name. If it cannot be had, <paramref name="onPrepared"/> is never called.
+    /// </summary>
     public void LoadVideoFromUrl(string file_name, Action? onPrepared = null)
     {
         var path = SafeFile.Inside(AppInfo.DataPath, file_name + Extension)

@@ -4,7 +4,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>Reports the crash file that an earlier run left behind. Nothing on this platform writes one or starts this.</summary>
+/// <summary>
+/// Reports the crash file that an earlier run left behind. Nothing on this platform writes one or starts this.
+/// </summary>
 public sealed class WinExceptionHandler : Component
 {
     public const string CrashFoldName = "PCCrash";

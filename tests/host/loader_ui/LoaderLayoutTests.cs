@@ -55,7 +55,7 @@ public sealed class LoaderLayoutTests : LoaderScreenTest
     {
         int? chosen = null;
         Start(Loading.Show());
-        List<Warehouse> warehouses = [.. Enumerable.Range(0, 20).Select(index => new Warehouse($"line {index}", [], ""))];
+        var warehouses = Enumerable.Range(0, 20).Select(index => new Warehouse($"line {index}", [], "")).ToList();
         Start(Root.gameWareHouseController!.ShowChooseWarehouses(warehouses, index => chosen = index));
         Game.Step(2);
         Game.Send(new(InputKind.PointerMove, new(960, 500)), new(InputKind.Wheel) { Wheel = new(0, -100) });

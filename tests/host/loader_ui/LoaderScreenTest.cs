@@ -4,7 +4,9 @@ using Parlour.Presentation;
 
 namespace Parlour.Host.Tests;
 
-/// <summary>The base of tests of the loader screens: the shipped first scene and templates, without the start-up.</summary>
+/// <summary>
+/// The base of tests of the loader screens: the shipped first scene and templates, without the start-up.
+/// </summary>
 public abstract class LoaderScreenTest : BootTest
 {
     protected LoaderScreenTest()
@@ -13,7 +15,9 @@ public abstract class LoaderScreenTest : BootTest
         Game.Step();
         Scene.Load(AppResources.Require<ObjectTemplate>("scenes/boot"));
         Root.client_language = Root.prefer_language = "en";
-        (Loading, Confirm, Choice) = (Create<UI_Loading>(), Create<UI_SecondConfirm>(), Create<UI_SelectDownloadType>());
+        Loading = Create<UI_Loading>();
+        Confirm = Create<UI_SecondConfirm>();
+        Choice = Create<UI_SelectDownloadType>();
     }
 
     protected UI_Loading Loading { get; }

@@ -7,7 +7,8 @@ public sealed class VideoLoaderTests : IDisposable
 {
     private readonly LoopbackServer _mirror = new();
     private readonly HeadlessGame _game = new();
-    private readonly VideoLoader _loader = new SceneObject().AddComponent<VideoPlayer>().Owner.AddComponent<VideoLoader>();
+    private readonly VideoLoader _loader =
+        new SceneObject().AddComponent<VideoPlayer>().Owner.AddComponent<VideoLoader>();
 
     public VideoLoaderTests()
     {

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Parlour.Art;
 
-/// <summary>A folder that pictures and videos are drawn into. A drawing gets its bounds, whose middle is the origin.</summary>
+/// <summary>
+/// A folder that pictures and videos are drawn into. A drawing gets its bounds, whose middle is the origin.
+/// </summary>
 internal sealed class ArtFolder(string path)
 {
     private const int FrameRate = 30;
@@ -20,11 +22,15 @@ internal sealed class ArtFolder(string path)
             File.WriteAllText(file + ".meta", $"{{ {settings} }}\n");
     }
 
-    /// <summary>Writes a PNG that stretches in nine slices, of which the middle one is four pixels wide and high.</summary>
-    public void Sliced(string name, int side, int topAndBottom, Action<SKCanvas, SKRect> draw) => Picture(
-        name, 2 * side + 4, 2 * topAndBottom + 4, draw, $"\"border\": [{side}, {side}, {topAndBottom}, {topAndBottom}]");
+    /// <summary>
+    /// Writes a PNG that stretches in nine slices, of which the middle one is four pixels wide and high.
+    /// </summary>
+    public void Sliced(string name, int sides, int ends, Action<SKCanvas, SKRect> draw) =>
+        Picture(name, 2 * sides + 4, 2 * ends + 4, draw, $"\"border\": [{sides}, {sides}, {ends}, {ends}]");
 
-    /// <summary>Writes a silent MP4. The drawing is also told how far the video is, from 0 up to but not including 1.</summary>
+    /// <summary>
+    /// Writes a silent MP4. The drawing is also told how far the video is, from 0 up to but not including 1.
+    /// </summary>
     public void Video(string name, int width, int height, int seconds, Action<SKCanvas, SKRect, float> draw)
     {
         string[] arguments =
@@ -38,7 +44,8 @@ internal sealed class ArtFolder(string path)
         {
             for (int frame = 0, count = seconds * FrameRate; frame < count; frame++)
             {
-                using var bitmap = Render(width, height, (canvas, bounds) => draw(canvas, bounds, (float)frame / count));
+                var phase = (float)frame / count;
+                using var bitmap = Render(width, height, (canvas, bounds) => draw(canvas, bounds, phase));
                 input.Write(bitmap.GetPixelSpan());
             }
         }

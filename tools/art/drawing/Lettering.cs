@@ -27,7 +27,8 @@ internal static class Lettering
     {
         if (Faces.TryGetValue(region, out var known))
             return known;
-        foreach (var file in Directory.GetFiles("/usr/share/fonts", "NotoSerifCJK-Bold.ttc", SearchOption.AllDirectories))
+        var files = Directory.GetFiles("/usr/share/fonts", "NotoSerifCJK-Bold.ttc", SearchOption.AllDirectories);
+        foreach (var file in files)
         {
             for (var index = 0; SKTypeface.FromFile(file, index) is { } face; index++)
             {

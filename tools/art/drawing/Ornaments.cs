@@ -8,7 +8,8 @@ namespace Parlour.Art;
 internal static class Ornaments
 {
     /// <summary>A petal that is 50 long and grows upwards.</summary>
-    public const string Petal = "M0 -3 C-13 -12 -23 -26 -18 -39 C-14 -50 -4 -51 0 -46 C4 -51 14 -50 18 -39 C23 -26 13 -12 0 -3Z";
+    public const string Petal =
+        "M0 -3 C-13 -12 -23 -26 -18 -39 C-14 -50 -4 -51 0 -46 C4 -51 14 -50 18 -39 C23 -26 13 -12 0 -3Z";
 
     /// <summary>A plum blossom.</summary>
     public static void Blossom(this SKCanvas canvas, float radius, SKColor inner, SKColor outer, SKColor heart)
@@ -29,9 +30,8 @@ internal static class Ornaments
         paint.Line(width, SKStrokeCap.Square);
         canvas.InCorners(rect, () =>
         {
-            var path = new SKPath();
-            path.AddPoly([new(rect.Width / 2 / step, 0), new(2, 0), new(2, 1), new(0, 1), new(0, 0), new(1, 0), new(1, 2),
-                new(0, 2), new(0, rect.Height / 2 / step)], close: false);
+            var (x, y) = (rect.Width / 2 / step, rect.Height / 2 / step);
+            var path = SKPath.ParseSvgPathData(FormattableString.Invariant($"M{x} 0 H2 V1 H0 V0 H1 V2 H0 V{y}"));
             path.Transform(SKMatrix.CreateScale(step, step));
             canvas.DrawPath(path, paint);
         });

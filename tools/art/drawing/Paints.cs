@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Parlour.Art;
 
-/// <summary>Short ways to a paint. The generator lives for seconds, so its paints and paths are left to the collector.</summary>
+/// <summary>
+/// Short ways to a paint. The generator lives for seconds, so its paints and paths are left to the collector.
+/// </summary>
 internal static class Paints
 {
     public static SKPaint Solid(SKColor color) => new() { Color = color, IsAntialias = true };

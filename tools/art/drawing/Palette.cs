@@ -26,5 +26,6 @@ internal static class Palette
     public static readonly SKColor Indigo = 0xFF1D3A5C;
 
     /// <summary>The colour with an opacity from 0 to 1.</summary>
-    public static SKColor At(this SKColor color, float opacity) => color.WithAlpha((byte)(255 * Math.Clamp(opacity, 0, 1)));
+    public static SKColor At(this SKColor color, float opacity) =>
+        color.WithAlpha((byte)(255 * Math.Clamp(opacity, 0, 1)));
 }

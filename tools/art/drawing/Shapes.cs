@@ -9,7 +9,8 @@ internal static class Shapes
 
     public static SKRect Inset(this SKRect rect, float by) => SKRect.Inflate(rect, -by, -by);
 
-    public static SKRect Lowered(this SKRect rect, float by) => new(rect.Left, rect.Top + by, rect.Right, rect.Bottom + by);
+    public static SKRect Lowered(this SKRect rect, float by) =>
+        new(rect.Left, rect.Top + by, rect.Right, rect.Bottom + by);
 
     /// <summary>Moves the origin, and turns and scales about it, until the result is disposed.</summary>
     public static SKAutoCanvasRestore At(this SKCanvas canvas, float x, float y, float degrees = 0, float scale = 1)

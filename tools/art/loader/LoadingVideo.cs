@@ -43,12 +43,14 @@ internal static class LoadingVideo
         }
 
         using var moon = canvas.At(330, -130);
-        canvas.DrawCircle(0, 0, 300, Outward(default, 300, Ivory.At(0.5f), Ivory.At(0.2f), Ivory.At(0.05f), Ivory.At(0)));
+        var halo = Outward(default, 300, Ivory.At(0.5f), Ivory.At(0.2f), Ivory.At(0.05f), Ivory.At(0));
+        canvas.DrawCircle(0, 0, 300, halo);
         canvas.DrawCircle(0, 0, 98, Downward(-98, 98, IvoryLight, BrassLight));
     }
 
     /// <summary>A row of steep, round hills whose feet are lost in mist.</summary>
-    private static void Hills(SKCanvas canvas, SKRect bounds, int seed, float foot, float rise, SKColor top, SKColor mist)
+    private static void Hills(
+        SKCanvas canvas, SKRect bounds, int seed, float foot, float rise, SKColor top, SKColor mist)
     {
         var random = new Random(seed);
         var peaks = Enumerable.Range(0, 10).Select(index => (
@@ -98,7 +100,9 @@ internal static class LoadingVideo
         }
     }
 
-    /// <summary>The tiles turn face up in one wave from the left, and back in a second. The last one stands apart.</summary>
+    /// <summary>
+    /// The tiles turn face up in one wave from the left, and back in a second. The last one stands apart.
+    /// </summary>
     private static void TurningTile(SKCanvas canvas, int index, Tile tile, float phase)
     {
         var halfTurns = Turned(phase - 0.06f - index * 0.018f) + Turned(phase - 0.8f - index * 0.009f);

@@ -4,7 +4,9 @@ using static Parlour.Art.Palette;
 
 namespace Parlour.Art;
 
-/// <summary>Draws a tile of ivory on a jade back, seen from a little below, with the middle of its face at the origin.</summary>
+/// <summary>
+/// Draws a tile of ivory on a jade back, seen from a little below, with the middle of its face at the origin.
+/// </summary>
 internal static class TileArt
 {
     public const float Width = 100;
