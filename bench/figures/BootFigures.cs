@@ -5,7 +5,9 @@ using Parlour.Testing;
 
 namespace Parlour.Bench;
 
-/// <summary>How long a start takes when nothing has to be downloaded, and whether script restarts leave anything behind.</summary>
+/// <summary>
+/// How long a start takes when nothing has to be downloaded, and whether script restarts leave anything behind.
+/// </summary>
 public sealed class BootFigures : IFigureSet
 {
     // The one that build.sh leaves, because only that is compiled ahead of time.
@@ -43,14 +45,17 @@ public sealed class BootFigures : IFigureSet
 
         TimeToMain(site);
         var median = Enumerable.Range(0, Starts).Select(_ => TimeToMain(site)).Order().ElementAt(Starts / 2);
-        yield return Figure.Within("process start to Main, all content stored", new(median), "the fixed waits", FixedWaits, 1.5);
+        yield return Figure.Within(
+            "process start to Main, all content stored", new(median), "the fixed waits", FixedWaits, 1.5);
 
         using var game = new WindowGame(packagePath: site.PackagePath);
         var root = Startup.Begin(settings);
         game.RunUntil(() => GameEngine.Inst is not null);
         var (before, after) = (MemoryAfterRestarts(game, root), MemoryAfterRestarts(game, root));
-        yield return Figure.AtMost($"managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
-        yield return Figure.AtMost($"native memory gained over {Restarts} script restarts", after.Native - before.Native, 4, "MB");
+        yield return Figure.AtMost(
+            $"managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
+        yield return Figure.AtMost(
+            $"native memory gained over {Restarts} script restarts", after.Native - before.Native, 4, "MB");
     }
 
     private static double TimeToMain(GameSite site)

@@ -7,7 +7,9 @@ using Parlour.Scripting;
 
 namespace Parlour.App;
 
-/// <summary>The command line of parlour. A quit exits with 0; whatever keeps the app from starting gets one line.</summary>
+/// <summary>
+/// The command line of parlour. A quit exits with 0; whatever keeps the app from starting gets one line.
+/// </summary>
 internal static class CommandLine
 {
     private const int CannotStart = 1;
@@ -56,13 +58,16 @@ internal static class CommandLine
 
     private static (int, int)? ParseSize(ArgumentResult given)
     {
-        if (given.Tokens[0].Value.Split('x') is [var first, var second] && Side(first) is { } width && Side(second) is { } height)
+        if (given.Tokens[0].Value.Split('x') is [var first, var second]
+            && Side(first) is { } width && Side(second) is { } height)
             return (width, height);
-        given.AddError($"Option '--size' takes a width and a height from 1 to {Texture.LargestSide}, such as 1280x720.");
+        given.AddError(
+            $"Option '--size' takes a width and a height from 1 to {Texture.LargestSide}, such as 1280x720.");
         return null;
 
         static int? Side(string text) =>
-            int.TryParse(text, NumberStyles.None, null, out var side) && side is > 0 and <= Texture.LargestSide ? side : null;
+            int.TryParse(text, NumberStyles.None, null, out var side) && side is > 0 and <= Texture.LargestSide
+                ? side : null;
     }
 
     private static int Refuse(string reason, int exitCode)

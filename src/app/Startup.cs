@@ -11,7 +11,9 @@ public static class Startup
 {
     private const string FirstScene = "scenes/boot";
 
-    /// <summary>Loads the first scene and begins its root object's start routine, which the frames then carry on.</summary>
+    /// <summary>
+    /// Loads the first scene and begins its root object's start routine, which the frames then carry on.
+    /// </summary>
     /// <exception cref="ContentException">The app package is broken.</exception>
     public static GameLoader Begin(BuildSettings settings)
     {

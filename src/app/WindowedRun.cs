@@ -51,6 +51,7 @@ internal static class WindowedRun
     private static void OnSignal(PosixSignalContext signal) => (signal.Cancel, _signalled) = (!_signalled, true);
 
     private static string UserDataPath(string identifier) => Path.Join(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         identifier);
 }

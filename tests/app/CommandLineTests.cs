@@ -15,7 +15,8 @@ public sealed class CommandLineTests
     public void What_keeps_the_app_from_starting_gets_one_line(string arguments, int exitCode, string complaint)
     {
         using var site = new GameSite();
-        var words = arguments.Replace("PACKAGE", site.Build().PackagePath).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = arguments.Replace("PACKAGE", site.Build().PackagePath)
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
         using var app = new ChildProcess(GameProcess.Program, words, ("DISPLAY", null));
 

@@ -6,7 +6,9 @@ using System.Text;
 
 namespace Parlour.Testing;
 
-/// <summary>A program that a test runs, with both its output streams gathered as lines. Disposing it kills it.</summary>
+/// <summary>
+/// A program that a test runs, with both its output streams gathered as lines. Disposing it kills it.
+/// </summary>
 public class ChildProcess : IDisposable
 {
     private const int TerminateSignal = 15;
@@ -19,7 +21,8 @@ public class ChildProcess : IDisposable
     /// <param name="program">A path, or a name to find on the PATH.</param>
     /// <param name="arguments">Passed as they are, through no shell.</param>
     /// <param name="environment">Variables to set or, with null, to remove.</param>
-    public ChildProcess(string program, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+    public ChildProcess(
+        string program, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(program, arguments)
         {
@@ -55,7 +58,9 @@ public class ChildProcess : IDisposable
         return _lines.First(matches);
     }
 
-    /// <summary>Like <see cref="Patience.Until"/>, but gives up when the program ends, and then shows its last lines.</summary>
+    /// <summary>
+    /// Like <see cref="Patience.Until"/>, but gives up when the program ends, and then shows its last lines.
+    /// </summary>
     public void WaitUntil(
         Func<bool> condition, Action? meanwhile = null, [CallerArgumentExpression(nameof(condition))] string what = "")
     {

@@ -2,7 +2,9 @@ using Parlour.Content;
 
 namespace Parlour.Testing;
 
-/// <summary>A small game as its team would run it: a source folder, built into a package and a mirror that is served.</summary>
+/// <summary>
+/// A small game as its team would run it: a source folder, built into a package and a mirror that is served.
+/// </summary>
 public sealed class GameSite : IDisposable
 {
     /// <summary>What the default Main.lua prints.</summary>

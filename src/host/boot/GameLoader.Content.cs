@@ -16,11 +16,14 @@ public sealed partial class GameLoader
     /// <summary>True from the beginning of the start download to that of the load.</summary>
     public bool DownloadBundleNow { get; private set; }
 
-    /// <summary>Decides <see cref="full_download"/>. The player is asked only when the start groups alone are large.</summary>
+    /// <summary>
+    /// Decides <see cref="full_download"/>. The player is asked only when the start groups alone are large.
+    /// </summary>
     public IEnumerator PopDownloadSelectUI(long part_download_size, long full_download_size)
     {
         full_download = true;
-        if (PlayerPrefsHelper.GetFloat("pop_up_size", 100) < part_download_size / Megabyte && _prefabSelectDownload is { } dialog)
+        if (PlayerPrefsHelper.GetFloat("pop_up_size", 100) < part_download_size / Megabyte
+            && _prefabSelectDownload is { } dialog)
         {
             yield return dialog.Show(
                 SizeText(part_download_size),
@@ -138,7 +141,9 @@ public sealed partial class GameLoader
         abm.CheckDepFileHash(assetDepFileHash);
     }
 
-    /// <summary>The groups of a partial download and the bytes that they lack; null without any preload group.</summary>
+    /// <summary>
+    /// The groups of a partial download and the bytes that they lack; null without any preload group.
+    /// </summary>
     private (List<string> Groups, long Bytes)? MeasureStartGroups(AssetBundleManager manager)
     {
         if (preloadGroups is not [_, ..])

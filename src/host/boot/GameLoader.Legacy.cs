@@ -8,15 +8,18 @@ namespace Parlour.Host;
 // The members of an older start-up. The present one calls none of them, but scripts may.
 public sealed partial class GameLoader
 {
-    private const float Complete = 0.99999f;
-
-    /// <summary>1 for what a full download fetches first, 0 for what it fetches later, -1 for what it leaves out.</summary>
+    /// <summary>
+    /// 1 for what a full download fetches first, 0 for what it fetches later, -1 for what it leaves out.
+    /// </summary>
     public static int FullDownloadCondition(string? name) =>
         PartDownloadCondition(name) ? 1 : string.IsNullOrEmpty(name) || name.Contains("cgimg") ? -1 : 0;
 
-    /// <summary>Of the characters, emotes and loading pictures, a partial download fetches only the default ones.</summary>
+    /// <summary>
+    /// Of the characters, emotes and loading pictures, a partial download fetches only the default ones.
+    /// </summary>
     public static bool PartDownloadCondition(string? name) => !string.IsNullOrEmpty(name)
-        && (name.Contains("default") || !(name.Contains("charactor") || name.Contains("emo") || name.Contains("cgimg")));
+        && (name.Contains("default")
+            || !(name.Contains("charactor") || name.Contains("emo") || name.Contains("cgimg")));
 
     /// <summary>Leaves a bundle's id in a preference, once the per-bundle getter answers for it.</summary>
     public void GetLoadingCGBundle(string bundlename) => abm?.GetBundle(bundlename, _ => PlayerPrefsHelper.SetString(
@@ -46,7 +49,8 @@ public sealed partial class GameLoader
     {
         var answer = (Body: "", Code: 0);
         var url = $"{mirror.url}{LuaTools.GetCurrentPlatform()}/bundle.json";
-        yield return HttpReq(url, (body, code) => answer = (body, code), retry_count: 0, directPathTIMEOUT, logging: true);
+        yield return HttpReq(
+            url, (body, code) => answer = (body, code), retry_count: 0, directPathTIMEOUT, logging: true);
         if (answer.Body.Length > 0)
             callback(answer.Body);
         else
@@ -56,7 +60,8 @@ public sealed partial class GameLoader
     /// <summary>Reports a failed download, and the state of all downloads with it.</summary>
     public void OnDownloadOverCallback(AssetBundleManager.BundleDownloadOverData data)
     {
-        if (!data.connectionError && !data.protocolError && !data.processingError && string.IsNullOrEmpty(data.strErrorcode))
+        if (!data.connectionError && !data.protocolError && !data.processingError
+            && string.IsNullOrEmpty(data.strErrorcode))
             return;
         var info = $"Error downloading [{data.strURI}]: [{data.nResponseCode}] [{data.strErrorcode}]";
         Log4Dwellip.Send(TelemetryRecord.Spaced(("error_code", "1014"), ("info", info)), "bundle_download");
@@ -79,7 +84,7 @@ public sealed partial class GameLoader
         {
             var (loaded, total) = (abm.key_loaded_count, Math.Max(1, abm.key_need_load));
             _prefabLoading?.SetProgress(loaded, total);
-            if ((float)loaded / total > Complete)
+            if (loaded >= total)
                 yield break;
             yield return null;
         }
@@ -88,23 +93,20 @@ public sealed partial class GameLoader
     /// <summary>Shows one byte of the resource system's download length, every frame until that is all of it.</summary>
     public IEnumerator RefreshProgress()
     {
-        while (!ShowOneByte())
-            yield return null;
-
-        bool ShowOneByte()
+        if (abm is null)
         {
-            try
-            {
-                var length = (abm ?? throw new InvalidOperationException("There is no resource system yet.")).maxdownloaded_length;
-                if (length > 0)
-                    _prefabLoading?.SetProgress(1, length);
-                return length > 0 && 1f / length > Complete;
-            }
-            catch (InvalidOperationException error)
-            {
-                EngineLog.Error($"RefreshProgress Error: {error.GetType()}： {error.Message}");
-                return true;
-            }
+            EngineLog.Error($"RefreshProgress Error: {typeof(InvalidOperationException)}： there is no resource system");
+            yield break;
+        }
+
+        while (true)
+        {
+            var length = abm.maxdownloaded_length;
+            if (length > 0)
+                _prefabLoading?.SetProgress(1, length);
+            if (length == 1)
+                yield break;
+            yield return null;
         }
     }
 }

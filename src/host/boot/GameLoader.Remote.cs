@@ -15,7 +15,8 @@ public sealed partial class GameLoader
     /// A GET on a worker, repeated a second after each web failure until <paramref name="retry_count"/> has reached 3.
     /// It then answers once, with the body and the <see cref="BootAnswer.Code"/>.
     /// </summary>
-    public IEnumerator HttpReq(string url, Action<string, int> onReqFinished, int retry_count, int Timeout, bool logging)
+    public IEnumerator HttpReq(
+        string url, Action<string, int> onReqFinished, int retry_count, int Timeout, bool logging)
     {
         while (true)
         {
@@ -44,7 +45,8 @@ public sealed partial class GameLoader
     }
 
     public IEnumerator GetClientBundleSettings(Action<string> onComplete) => FetchFromAny(
-        backupBaseUrl, E_NetReqErrorCode.FAILED_TO_GET_BUNDLE_CONFIG_NETWORK, onComplete, nameof(GetClientBundleSettings));
+        backupBaseUrl, E_NetReqErrorCode.FAILED_TO_GET_BUNDLE_CONFIG_NETWORK,
+        onComplete, nameof(GetClientBundleSettings));
 
     public IEnumerator GetWarehouseSettings(Warehouse warehouse, Action<string> onComplete) => FetchFromAny(
         warehouse.SettingsAddresses(),
@@ -82,7 +84,9 @@ public sealed partial class GameLoader
             yield return Fail(E_NetReqErrorCode.FAILED_TO_GET_WAREHOUSE_SETTINGS_NETWORK);
     }
 
-    /// <summary>Asks all mirrors for the content's hash, and picks the first to answer in the highest tier that does.</summary>
+    /// <summary>
+    /// Asks all mirrors for the content's hash, and picks the first to answer in the highest tier that does.
+    /// </summary>
     public IEnumerator GetRemoteBundleHash(Action<string, PathConfig> onComplete)
     {
         var answered = new Dictionary<PathConfig, bool>();
@@ -109,7 +113,7 @@ public sealed partial class GameLoader
                 continue;
             EngineLog.Info("pathConfig: " + JsonImpStr2Obj.Instance.Obj2Str(chosen));
 
-            // The chosen mirror may have answered with nothing. All carry the same content, so any other's hash will do.
+            // The chosen mirror may have answered with nothing. All carry the same content, so any hash will do.
             while (hash.Length == 0 && answered.Count < mirrors.Count)
                 yield return null;
             if (hash.Length == 0)
@@ -121,15 +125,19 @@ public sealed partial class GameLoader
         yield return Fail(E_NetReqErrorCode.FAILED_TO_GET_BUNDLE_HASH_HTTP);
     }
 
-    /// <summary>Like <see cref="GetRemoteBundleHash"/>, and adopts the mirror's download time-out if it has one.</summary>
-    public IEnumerator InitBundleHashAndSuccessURL(Action<string, PathConfig> callback) => GetRemoteBundleHash((hash, mirror) =>
-    {
-        if (mirror.TIMEOUT > 0)
-            bundleTIMEOUT = mirror.TIMEOUT;
-        callback(hash, mirror);
-    });
+    /// <summary>
+    /// Like <see cref="GetRemoteBundleHash"/>, and adopts the mirror's download time-out if it has one.
+    /// </summary>
+    public IEnumerator InitBundleHashAndSuccessURL(Action<string, PathConfig> callback) =>
+        GetRemoteBundleHash((hash, mirror) =>
+        {
+            if (mirror.TIMEOUT > 0)
+                bundleTIMEOUT = mirror.TIMEOUT;
+            callback(hash, mirror);
+        });
 
-    private static string HashAddress(PathConfig mirror) => $"{mirror.url}{LuaTools.GetCurrentPlatform()}/bundle_hash.txt";
+    private static string HashAddress(PathConfig mirror) =>
+        $"{mirror.url}{LuaTools.GetCurrentPlatform()}/bundle_hash.txt";
 
     private static void ReportFailedRequest(string url, int code) => Log4Dwellip.Send(
         TelemetryRecord.Compact(

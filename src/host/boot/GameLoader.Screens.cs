@@ -33,7 +33,8 @@ public sealed partial class GameLoader
         var pieces = code.Split('.');
         var description = $"{errorMsgMap.GetValueOrDefault(pieces[0])}[{code}]";
         var record = TelemetryRecord.Spaced(
-            ("error_code", pieces[0]), ("error_info", pieces.ElementAtOrDefault(1) ?? ""), ("extra_info", extraErrInfo ?? ""));
+            ("error_code", pieces[0]), ("error_info", pieces.ElementAtOrDefault(1) ?? ""),
+            ("extra_info", extraErrInfo ?? ""));
         Log4Dwellip.Send(record, "bundle_download");
         EngineLog.Warning(description.ReplaceLineEndings(" "));
         yield return dialog.Show(description, QuitConfirm.QuietQuit, QuitConfirm.QuietQuit);
@@ -47,7 +48,8 @@ public sealed partial class GameLoader
         var column = Math.Max(0, columns.IndexOf(prefer_language));
         var rows = ParseOrNull<Dictionary<string, string[]?>>(AppResources.Require<TextFile>(ErrorTable).Text);
         if (rows is null || rows.Values.Any(row => row?.Length != columns.Length))
-            throw new ContentException(ErrorTable, $"must be a JSON object whose members are lists of {columns.Length} texts");
+            throw new ContentException(
+                ErrorTable, $"must be a JSON object whose members are lists of {columns.Length} texts");
         if (!rows.ContainsKey(ClearCacheCaption) || !rows.ContainsKey(ClearCacheQuestion))
             throw new ContentException(ErrorTable, $"needs the rows {ClearCacheCaption} and {ClearCacheQuestion}");
         errorMsgMap = rows.ToDictionary(row => row.Key, row => row.Value![column]);
@@ -68,11 +70,13 @@ public sealed partial class GameLoader
     private static T CreateScreen<T>(string name) where T : Component
     {
         var path = "prefab/ui/" + name;
-        var screen = AppResources.Require<ObjectTemplate>(path).Instantiate(Scene.Find("root_loading")?.Transform, active: false);
+        var screen = AppResources.Require<ObjectTemplate>(path)
+            .Instantiate(Scene.Find("root_loading")?.Transform, active: false);
         return screen.GetComponent<T>() ?? throw new ContentException(path, $"has no component {typeof(T).Name}");
     }
 
-    private IEnumerator Fail(E_NetReqErrorCode code) => ShowNetReqError(((int)code).ToString(CultureInfo.InvariantCulture));
+    private IEnumerator Fail(E_NetReqErrorCode code) =>
+        ShowNetReqError(((int)code).ToString(CultureInfo.InvariantCulture));
 
     private void InitLoadingUI()
     {

@@ -11,7 +11,9 @@ public sealed partial class GameLoader
     private DoraEffect? _doraEffect;
     private bool _restartPending;
 
-    /// <summary>Asks for a restart of the scripts. It waits for the next frame, as the caller may be one of them.</summary>
+    /// <summary>
+    /// Asks for a restart of the scripts. It waits for the next frame, as the caller may be one of them.
+    /// </summary>
     public void LuaResetGame() => _restartPending = true;
 
     /// <inheritdoc cref="LuaResetGame"/>
@@ -19,7 +21,9 @@ public sealed partial class GameLoader
 
     public void OnUpdateSuccess() => EngineLog.Info("OnUpdateSuccess");
 
-    /// <summary>The last step of the start-up: compiles the shaders, starts the scripts and reports that. It takes one frame.</summary>
+    /// <summary>
+    /// The last step of the start-up: compiles the shaders, starts the scripts and reports that. It takes one frame.
+    /// </summary>
     public IEnumerator InitGameEngine()
     {
         _prefabLoading?.SetProgress(1, 1);
@@ -85,7 +89,8 @@ public sealed partial class GameLoader
 
     private void ReportEntrance()
     {
-        Log4Dwellip.Send(TelemetryRecord.Spaced(("type", "enter_entrance"), ("load_time", MillisecondsSinceStart)), "game_status");
+        Log4Dwellip.Send(
+            TelemetryRecord.Spaced(("type", "enter_entrance"), ("load_time", MillisecondsSinceStart)), "game_status");
         if (abm?.curNeedDownloadDicts is not { } downloads)
             return;
         var record = TelemetryRecord.Compact(

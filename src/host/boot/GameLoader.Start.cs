@@ -13,11 +13,14 @@ public sealed partial class GameLoader
     private bool m_bFendroSDKInited;
 
     /// <summary>Takes the app's build settings and begins the start routine. It is called once.</summary>
-    /// <exception cref="ContentException">An in-app resource is missing or broken, so no dialog could say so.</exception>
+    /// <exception cref="ContentException">
+    /// An in-app resource is missing or broken, so no dialog could say so.
+    /// </exception>
     public void Boot(BuildSettings settings)
     {
         client_language = settings.ClientLanguage;
-        backupBaseUrl = [.. settings.BackupBaseUrl.Select(it => new PathConfig { url = it.Url, FASTTIMEOUT = it.FastTimeout })];
+        backupBaseUrl = [.. settings.BackupBaseUrl
+            .Select(it => new PathConfig { url = it.Url, FASTTIMEOUT = it.FastTimeout })];
         DLL_URLS = [.. settings.DllUrls];
         preloadGroups = [.. settings.PreloadGroups];
         downloadGroups = [.. settings.DownloadGroups];
@@ -82,7 +85,9 @@ public sealed partial class GameLoader
         };
     }
 
-    /// <summary>The game can be played without the SDK, so nothing that it does or fails to do stops the start.</summary>
+    /// <summary>
+    /// The game can be played without the SDK, so nothing that it does or fails to do stops the start.
+    /// </summary>
     private IEnumerator InitSdk()
     {
         Log4Dwellip.Send(TelemetryRecord.Spaced(("type", "game_start"), ("game_version", VERSION_APP)), "game_status");

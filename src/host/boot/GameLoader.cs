@@ -78,7 +78,9 @@ public sealed partial class GameLoader : Component, IResourceHost
 
     public string GetClientLan() => client_language;
 
-    /// <summary>Deletes the engine's bundle cache, every preference, and the downloaded bundles and configuration.</summary>
+    /// <summary>
+    /// Deletes the engine's bundle cache, every preference, and the downloaded bundles and configuration.
+    /// </summary>
     public void ClearCache()
     {
         CachingHelper.ClearCache();

@@ -3,7 +3,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>The screen on which the player picks one of several warehouses. It serves one choice and is then gone.</summary>
+/// <summary>
+/// The screen on which the player picks one of several warehouses. It serves one choice and is then gone.
+/// </summary>
 public sealed class GameWareHouseController : Component
 {
     /// <summary>A button with a child "Text". It serves the first warehouse, and copies beside it the others.</summary>

@@ -34,7 +34,9 @@ public static class Log4Dwellip
 
     public static void Dispose() => EngineLog.Logged -= SendIfError;
 
-    /// <summary>Hands a record over and returns at once. Unless forced, only the process's first record counts.</summary>
+    /// <summary>
+    /// Hands a record over and returns at once. Unless forced, only the process's first record counts.
+    /// </summary>
     public static void Send(
         string str, string log_category, bool force = true, string contentType = JsonContent, string level = "info")
     {

@@ -3,7 +3,9 @@ using Parlour.Scripting;
 
 namespace Parlour.Host;
 
-/// <summary>The script host: the component that runs the game's Lua. Each script restart puts a new one in its place.</summary>
+/// <summary>
+/// The script host: the component that runs the game's Lua. Each script restart puts a new one in its place.
+/// </summary>
 public sealed class GameEngine : ScriptClient
 {
     static GameEngine() => Statics.OnReset(() => (Inst, mode) = (null, EMode.bundle));

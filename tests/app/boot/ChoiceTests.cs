@@ -31,7 +31,8 @@ public sealed class ChoiceTests : IDisposable
     [Fact]
     public void A_large_download_can_be_declined_or_cut_down_to_the_start_groups()
     {
-        _site.Write("Lua/Main.lua", "function Main() print('Full: ' .. tostring(GameLoader.Instance.full_download)) end");
+        _site.Write(
+            "Lua/Main.lua", "function Main() print('Full: ' .. tostring(GameLoader.Instance.full_download)) end");
         _site.Write("MyAssets/voices/list.txt", "in no start group");
         _site.Build();
         Directory.CreateDirectory(_site.DataPath);

@@ -21,7 +21,8 @@ public sealed class ClearCacheTests
 
         // A server that never answers keeps the loading screen up.
         site.Server.Spoil("client_settings", Fault.Stall);
-        (settings with { BackupBaseUrl = [settings.BackupBaseUrl[0] with { FastTimeout = 600_000 }] }).Save(site.PackagePath);
+        (settings with { BackupBaseUrl = [settings.BackupBaseUrl[0] with { FastTimeout = 600_000 }] })
+            .Save(site.PackagePath);
         using var game = site.Launch();
 
         Assert.Equal(0, game.ClickToExit(Places.ClearCache, Places.Confirm));

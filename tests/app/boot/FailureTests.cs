@@ -16,7 +16,8 @@ public sealed class FailureTests
     {
         using var site = new GameSite();
         site.Build();
-        site.Server.Spoil(file ?? Path.GetFileName(Directory.GetFiles(site.MirrorPath + "/Android").Single(IsBundle)), fault);
+        site.Server.Spoil(
+            file ?? Path.GetFileName(Directory.GetFiles(site.MirrorPath + "/Android").Single(IsBundle)), fault);
         using var game = site.Launch();
 
         Assert.StartsWith("[warning] The ", game.WaitForLine($"[{code}]"));

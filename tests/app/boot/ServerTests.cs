@@ -27,7 +27,8 @@ public sealed partial class ServerTests : IDisposable
         using var game = _site.Launch();
 
         Assert.Equal("Mirror: " + _site.Server.Url, game.WaitForLine("Mirror: "));
-        Assert.StartsWith("Android/bundle_hash.txt", Assert.Single(_other.Requests, path => path.StartsWith("Android")));
+        Assert.StartsWith(
+            "Android/bundle_hash.txt", Assert.Single(_other.Requests, path => path.StartsWith("Android")));
     }
 
     [Fact]

@@ -43,5 +43,6 @@ public sealed class UpdateTests : IDisposable
     }
 
     private List<string> StoredBundles() =>
-        [.. new DirectoryInfo(Path.Join(_site.DataPath, "ABM-Fold/Android")).GetFiles().Select(file => file.Name).Order()];
+        [.. new DirectoryInfo(Path.Join(_site.DataPath, "ABM-Fold/Android")).GetFiles()
+            .Select(file => file.Name).Order()];
 }

@@ -62,7 +62,8 @@ public sealed class BootRequestTests : IDisposable
         _server.Serve("empty", "");
         _server.Serve("good", "settings");
         string[] paths = ["stalled", "empty", "missing", "good"];
-        _root.backupBaseUrl = [.. paths.Select(path => new PathConfig { url = _server.Url + path, FASTTIMEOUT = 10 * Ample })];
+        _root.backupBaseUrl =
+            [.. paths.Select(path => new PathConfig { url = _server.Url + path, FASTTIMEOUT = 10 * Ample })];
         var texts = new List<string>();
 
         var fetch = _root.StartRoutine(_root.GetClientBundleSettings(texts.Add));

@@ -5,7 +5,9 @@ using Parlour.Testing;
 
 namespace Parlour.Host.Tests;
 
-/// <summary>The base of tests that start the whole app without a window, from a package and a mirror of their own.</summary>
+/// <summary>
+/// The base of tests that start the whole app without a window, from a package and a mirror of their own.
+/// </summary>
 public abstract class BootTest : IDisposable
 {
     protected const string ClientSettings = "client_settings.json";
@@ -37,7 +39,8 @@ public abstract class BootTest : IDisposable
         Scene.Roots.SelectMany(root => root.Owner.GetComponentsInChildren<T>(includeInactive: true)).Single();
 
     protected static List<string> VisibleTexts() =>
-        [.. Scene.Roots.SelectMany(root => root.Owner.GetComponentsInChildren<TextWidget>()).Select(label => label.Text)];
+        [.. Scene.Roots.SelectMany(root => root.Owner.GetComponentsInChildren<TextWidget>())
+            .Select(label => label.Text)];
 
     protected void Begin(Func<BuildSettings, BuildSettings>? change = null)
     {
@@ -45,7 +48,9 @@ public abstract class BootTest : IDisposable
         Startup.Begin(change?.Invoke(settings) ?? settings);
     }
 
-    /// <summary>Runs the start-up to its end, and gives the code that it failed with; null when the scripts run.</summary>
+    /// <summary>
+    /// Runs the start-up to its end, and gives the code that it failed with; null when the scripts run.
+    /// </summary>
     protected string? Finish(Action? eachFrame = null)
     {
         Game.RunUntil(() =>

@@ -85,7 +85,8 @@ public sealed class ContentCheckTests : BootTest
         Begin();
 
         // Held from before the start, which unloads what nothing refers to.
-        Finish(() => list ??= ContentBundle.Loaded.FirstOrDefault(it => it.Name == "shaders")?.Load<ShaderVariants>(variants));
+        Finish(() => list ??=
+            ContentBundle.Loaded.FirstOrDefault(it => it.Name == "shaders")?.Load<ShaderVariants>(variants));
 
         Assert.True(list!.IsWarmedUp);
     }
@@ -112,5 +113,6 @@ public sealed class ContentCheckTests : BootTest
     public void The_old_download_conditions_go_by_a_bundles_name(string name, int full, bool part) =>
         Assert.Equal((full, part), (GameLoader.FullDownloadCondition(name), GameLoader.PartDownloadCondition(name)));
 
-    private static IEnumerable<string> PlainNames(IEnumerable<string> names) => names.Select(EncDec.DecryptString).Order();
+    private static IEnumerable<string> PlainNames(IEnumerable<string> names) =>
+        names.Select(EncDec.DecryptString).Order();
 }

@@ -13,7 +13,8 @@ public sealed class ScriptHostTests : BootTest
             function Main()
               local root = GameLoader.Instance
               print(require("cjson").encode({ require("ui.Lobby").title, (pcall(require, "ui.Missing")) }))
-              print(root.client_language, root.VERSION_APP, root.preloadGroups[1], root.full_download, root.DownloadBundleNow)
+              print(root.client_language, root.VERSION_APP, root.preloadGroups[1],
+                root.full_download, root.DownloadBundleNow)
               print(root.backupBaseUrl[1].url, root.abm.initialized)
               root.ApplicationPauseEventHandler:Add(function(sender, paused) print(sender == root, paused) end)
             end
@@ -54,10 +55,12 @@ public sealed class ScriptHostTests : BootTest
         Game.Step(3);
         Game.Send(new InputEvent(InputKind.Pause));
 
-        Assert.Equal(["> main", "> asked", "> quit", "> main", "> paused"], Game.Infos.Where(line => line.StartsWith('>')));
+        Assert.Equal(
+            ["> main", "> asked", "> quit", "> main", "> paused"], Game.Infos.Where(line => line.StartsWith('>')));
         Assert.Equal(
             ["Audio Source", "keepsake", "keepsake", "scene_main"],
-            Scene.Roots.Select(root => root.Name).Where(name => name is "Audio Source" or "keepsake" or "scene_main").Order());
+            Scene.Roots.Select(root => root.Name)
+                .Where(name => name is "Audio Source" or "keepsake" or "scene_main").Order());
         Assert.False(first.IsAlive);
         Assert.Equal(components, Root.Owner.Components.Length);
         Assert.Empty(Server.Requests);

@@ -39,7 +39,8 @@ public sealed class StartRoutineTests : BootTest
     {
         Game.Platform.HasNetwork = false;
 
-        var code = Boot(settings => settings with { ClientLanguage = build, BackupBaseUrl = [new("http://mirror.invalid/", 1)] });
+        var code = Boot(settings =>
+            settings with { ClientLanguage = build, BackupBaseUrl = [new("http://mirror.invalid/", 1)] });
 
         Assert.Equal("3000", code);
         Assert.Equal(loadingScreenShown, Screen<UI_Loading>().Owner.ActiveSelf);
@@ -100,12 +101,24 @@ public sealed class StartRoutineTests : BootTest
 
         ClickOn("Cancel");
         Assert.Equal("2011.404", Finish());
-        Assert.Contains("The list of game data could not be fetched. Please try again later.[2011.404]", VisibleTexts());
+        Assert.Contains(
+            "The list of game data could not be fetched. Please try again later.[2011.404]", VisibleTexts());
         Assert.False(AppLifetime.IsQuitting);
         Assert.Equal(1, Preferences.GetInt("kept"));
 
         ClickOn("Cancel");
         Assert.True(AppLifetime.IsQuitting);
+    }
+
+    [Fact]
+    public void A_missing_bundle_list_shows_the_requests_code_as_a_detail()
+    {
+        Server.Spoil(ClientSettings, Fault.Stall);
+        Begin(settings => settings with { BackupBaseUrl = [new(Server.Url + ClientSettings, 600_000)] });
+
+        Root.StartRoutine(Root.InitRemoteBundleItemsConfig(new() { url = Server.Url }, Assert.Fail));
+
+        Assert.Equal("2011.404", Finish());
     }
 
     [Theory]

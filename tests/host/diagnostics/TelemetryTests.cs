@@ -35,7 +35,8 @@ public sealed class TelemetryTests : IDisposable
     {
         Log4Dwellip.Send(TelemetryRecord.Spaced(("text", "東 & \"西\"=+%\n"), ("count", 2)), "game_status");
 
-        Assert.Equal("""HTTP/1.0|application/json|Android|game_status|info|{"text":"東 & \"西\"=+%\n", "count":2}""", OnlyLine());
+        Assert.Equal(
+            """HTTP/1.0|application/json|Android|game_status|info|{"text":"東 & \"西\"=+%\n", "count":2}""", OnlyLine());
     }
 
     [Fact]

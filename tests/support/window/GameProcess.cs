@@ -14,7 +14,10 @@ public sealed class GameProcess : ChildProcess
 
     /// <summary>The window is small by default, because every pixel is drawn in software.</summary>
     public GameProcess(string packagePath, string dataPath, int width = 640, int height = 360, string? program = null)
-        : this(program ?? Program, ["--package", packagePath, "--data", dataPath, "--size", $"{width}x{height}"], new(width, height)) =>
+        : this(
+            program ?? Program,
+            ["--package", packagePath, "--data", dataPath, "--size", $"{width}x{height}"],
+            new(width, height)) =>
         _size = new(width, height);
 
     private GameProcess(string program, string[] arguments, VirtualDisplay display)
@@ -30,8 +33,11 @@ public sealed class GameProcess : ChildProcess
 
     public void Click(Vector2 place) => Window.Click(_size / 2 + place * Math.Min(_size.X / 1920, _size.Y / 1080));
 
-    /// <summary>Clicks again and again until that has had its effect, as nothing tells when a button is ready.</summary>
-    public void ClickUntil(Vector2 place, Func<bool> effect, [CallerArgumentExpression(nameof(effect))] string what = "") =>
+    /// <summary>
+    /// Clicks again and again until that has had its effect, as nothing tells when a button is ready.
+    /// </summary>
+    public void ClickUntil(
+        Vector2 place, Func<bool> effect, [CallerArgumentExpression(nameof(effect))] string what = "") =>
         WaitUntil(effect, () => Click(place), what);
 
     /// <summary>Clicks on the places in turn until the program has ended, and gives the exit code.</summary>

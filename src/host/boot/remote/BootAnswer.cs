@@ -6,7 +6,9 @@ namespace Parlour.Host;
 
 /// <summary>The outcome of one attempt at a request of the start-up.</summary>
 /// <param name="Body">Empty unless the server answered with success.</param>
-/// <param name="Code">0 without a web failure, else the HTTP status or, lacking one, a <see cref="WebExceptionStatus"/>.</param>
+/// <param name="Code">
+/// 0 without a web failure, else the HTTP status or, lacking one, a <see cref="WebExceptionStatus"/>.
+/// </param>
 /// <param name="Failure">The web failure, if there was one.</param>
 internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure = null)
 {
