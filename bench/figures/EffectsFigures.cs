@@ -17,7 +17,7 @@ public sealed class EffectsFigures : IFigureSet
         var shine = kit.Material("dora_shine");
         var tile = new Material(Shader.Find("Table/Tile"));
         for (var i = 0; i < 136; i++)
-            kit.AddBox(new(i % 17 * 1.1f - 9, i / 17 * 1.4f - 5, 12), tile, tile, shine).SetTileOffset(0.1f, 0.25f, 0, 0, 0);
+            kit.AddBox(new(i % 17 - 8, i / 17 * 1.4f - 5, 12), tile, tile, shine).SetTileOffset(0.1f, 0.25f, 0, 0, 0);
         var ribbon = AddRibbon(100);
         var sparks = new SceneObject("sparks").AddComponent<ParticleEmitter>();
         sparks.Transform.Position = new(0, 0, 10);
@@ -29,7 +29,7 @@ public sealed class EffectsFigures : IFigureSet
             ribbon.Position = new(MathF.Sin(Clock.Time), 0, 10);
             game.Step();
         });
-        yield return Figure.AtMost($"Frame of 136 shining tiles, 100 bones, {sparks.ParticleCount} particles", bytes, 0, "B");
+        yield return Figure.AtMost($"136 shining tiles, 100 bones, {sparks.ParticleCount} particles", bytes, 0, "B");
 
         var blur = SceneObject.NewUi("backdrop").AddComponent<RapidBlurEffect>();
         var picture = game.Render();

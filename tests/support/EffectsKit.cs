@@ -7,7 +7,9 @@ namespace Parlour.Testing;
 /// <summary>The sample's shaders and materials, warmed up as the boot does it, and a box to draw with them.</summary>
 public sealed class EffectsKit
 {
-    /// <summary>1 wide, 1.3 high and 0.6 deep. The first sub-mesh is the face, which a camera that looks along z sees.</summary>
+    /// <summary>
+    /// 1 wide, 1.3 high and 0.6 deep. The first sub-mesh is the face, which a camera that looks along z sees.
+    /// </summary>
     private const string BoxText = """
         v -0.5 -0.65 0.3
         v 0.5 -0.65 0.3

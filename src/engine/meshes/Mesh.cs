@@ -17,7 +17,9 @@ public sealed class Mesh(Vector3[] positions, Vector2[] texCoords, Vector3[] nor
 
     public Vector3[] Normals { get; private set; } = normals;
 
-    /// <summary>For a <see cref="BonedMeshRenderer"/>. A vertex that has none stays with the renderer's object.</summary>
+    /// <summary>
+    /// For a <see cref="BonedMeshRenderer"/>. A vertex that has none stays with the renderer's object.
+    /// </summary>
     public BoneWeights[] Weights { get; init; } = [];
 
     public SubMesh[] SubMeshes { get; private set; } = subMeshes;
@@ -49,7 +51,8 @@ public sealed class Mesh(Vector3[] positions, Vector2[] texCoords, Vector3[] nor
     // Bits 0, 1 and 2 of a corner's number are its x, y and z.
     private static Mesh Cube()
     {
-        Vector3[] corners = [.. Enumerable.Range(0, 8).Select(n => new Vector3(n & 1, n >> 1 & 1, n >> 2) - new Vector3(0.5f))];
+        Vector3[] corners =
+            [.. Enumerable.Range(0, 8).Select(n => new Vector3(n & 1, n >> 1 & 1, n >> 2) - new Vector3(0.5f))];
         int[][] sides = [[0, 1, 3, 2], [5, 4, 6, 7], [4, 0, 2, 6], [1, 5, 7, 3], [2, 3, 7, 6], [4, 5, 1, 0]];
         int[] indices = [.. sides.SelectMany(side => new[] { side[0], side[1], side[2], side[0], side[2], side[3] })];
         return new(corners, new Vector2[corners.Length], corners, [new("", indices)]) { Name = "Placeholder" };

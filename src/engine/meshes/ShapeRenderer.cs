@@ -91,7 +91,9 @@ public abstract class ShapeRenderer : Component, IDrawable
     {
         if ((uint)index >= Materials.Length)
             return null;
-        return _copies.TryGetValue(index, out var own) && own.Original == Materials[index] ? own.Copy : Materials[index];
+        return _copies.TryGetValue(index, out var own) && own.Original == Materials[index]
+            ? own.Copy
+            : Materials[index];
     }
 
     private void DrawRange(in View view, DrawList list, int index, int first, int count) => view.Draw(

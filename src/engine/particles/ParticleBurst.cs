@@ -10,7 +10,9 @@ public record struct ParticleBurst()
     [Authored]
     public int MinCount { get; set; }
 
-    /// <summary>The count is drawn from the minimum up to and including this; the minimum holds where this is less.</summary>
+    /// <summary>
+    /// The count is drawn from the minimum up to and including this; the minimum holds where this is less.
+    /// </summary>
     [Authored]
     public int MaxCount { get; set; }
 

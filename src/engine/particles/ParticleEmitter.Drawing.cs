@@ -18,7 +18,9 @@ public sealed partial class ParticleEmitter : IDrawable
     [Authored]
     public Color EndColor { get; set; } = Color.White with { A = 0 };
 
-    /// <summary>Inside a canvas this counts from the canvas's own order, and the particles lie over its widgets.</summary>
+    /// <summary>
+    /// Inside a canvas this counts from the canvas's own order, and the particles lie over its widgets.
+    /// </summary>
     [Authored]
     public int SortOrder { get; set; }
 
@@ -36,13 +38,15 @@ public sealed partial class ParticleEmitter : IDrawable
     {
         var (toWorld, facing) = (Transform.LocalToWorld, view.Camera?.Transform.Rotation ?? Quaternion.Identity);
         var half = Math.Abs(Transform.WorldScale.X) / 2;
-        var (right, up) = (Vector3.Transform(Vector3.UnitX * half, facing), Vector3.Transform(Vector3.UnitY * half, facing));
+        var right = Vector3.Transform(Vector3.UnitX * half, facing);
+        var up = Vector3.Transform(Vector3.UnitY * half, facing);
 
         _list.Clear();
         _list.Use(Material?.MainTexture is null ? Dot : null, Material);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
-            var (center, x, y) = (Vector3.Transform(particle.Position, toWorld), right * particle.Size, up * particle.Size);
+            var center = Vector3.Transform(particle.Position, toWorld);
+            var (x, y) = (right * particle.Size, up * particle.Size);
             var color = (ByteColor)Color.Lerp(StartColor, EndColor, particle.Age / Math.Max(particle.Lifetime, 1e-6f));
             _list.AddQuads(
             [

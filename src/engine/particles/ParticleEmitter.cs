@@ -52,7 +52,9 @@ public sealed partial class ParticleEmitter : Component
     [Authored]
     public float StartSize { get; set; } = 1;
 
-    /// <summary>From 0 to 1: the share by which a particle's lifetime, speed and size may each fall short, at random.</summary>
+    /// <summary>
+    /// From 0 to 1: the share by which a particle's lifetime, speed and size may each fall short, at random.
+    /// </summary>
     [Authored]
     public float Variation { get; set; }
 
@@ -157,7 +159,7 @@ public sealed partial class ParticleEmitter : Component
         for (; count > 0 && _particles.Count < MaxParticles; count--)
         {
             var (position, direction) = PickStart();
-            _particles.Add(new(position * Radius, direction * Vary(StartSpeed), Vary(StartSize), Vary(Lifetime), Age: 0));
+            _particles.Add(new(position * Radius, direction * Vary(StartSpeed), Vary(StartSize), Vary(Lifetime)));
         }
     }
 
@@ -182,5 +184,5 @@ public sealed partial class ParticleEmitter : Component
         }
     }
 
-    private record struct Particle(Vector3 Position, Vector3 Velocity, float Size, float Lifetime, float Age);
+    private record struct Particle(Vector3 Position, Vector3 Velocity, float Size, float Lifetime, float Age = 0);
 }

@@ -74,7 +74,8 @@ public sealed class RapidBlurEffect : Component
 
         var halvings = DownSampleNum & 31;
         var spread = MathF.ScaleB(BlurSpreadSize, -halvings);
-        var target = RenderTarget.GetTemporary(Math.Max(1, source.Width >> halvings), Math.Max(1, source.Height >> halvings));
+        var (width, height) = (Math.Max(1, source.Width >> halvings), Math.Max(1, source.Height >> halvings));
+        var target = RenderTarget.GetTemporary(width, height);
         Material.SetFloat(propertyId, spread);
         RenderTarget.Blit(source, target, Material, ShrinkPass);
         for (var i = 0; i < BlurIterations; i++)

@@ -97,7 +97,8 @@ public sealed class EffectPictureTests : IDisposable
         foreach (var cell in (string[])[Red, Green, Blue, White, Red])
         {
             var picture = _game.Render();
-            Assert.Equal([cell, cell, Blue], [picture.At(X - 20, Y - 20), picture.At(X + 20, Y + 20), picture.At(250, 70)]);
+            Assert.Equal(
+                [cell, cell, Blue], [picture.At(X - 20, Y - 20), picture.At(X + 20, Y + 20), picture.At(250, 70)]);
             _game.Advance(0.2);
         }
     }
@@ -169,7 +170,8 @@ public sealed class EffectPictureTests : IDisposable
     {
         var image = FillScreen<RawImageWidget>();
         (image.Texture, image.Material) = (Pictures.Of(2, Red, "#FF000000"), _kit.Material(name));
-        Assert.Equal([expected, Black], _game.Render() is var picture ? [picture.At(80, Y), picture.At(240, Y)] : (string[])[]);
+        var picture = _game.Render();
+        Assert.Equal([expected, Black], [picture.At(80, Y), picture.At(240, Y)]);
     }
 
     [Fact]
@@ -187,7 +189,8 @@ public sealed class EffectPictureTests : IDisposable
         DebugOverlay.Enabled = true;
         Assert.Equal([Green, Black, Red, Blue], Probe());
 
-        string[] Probe() => _game.Render() is var picture ? [.. new[] { 5, 25, 50, 100 }.Select(x => picture.At(X + x, Y))] : [];
+        string[] Probe() =>
+            _game.Render() is var picture ? [.. new[] { 5, 25, 50, 100 }.Select(x => picture.At(X + x, Y))] : [];
     }
 
     [Theory]

@@ -14,7 +14,8 @@ public sealed class ParticleAndLifetimeTests : ScreenTest
     [InlineData(""" "rate": 8, "playOnEnable": false """, "0 0", false)]
     public void An_emitter_sends_out_its_rate_and_its_bursts(string settings, string counts, bool goesOn)
     {
-        var emitter = Spawn($$"""{ "type": "ParticleEmitter", "lifetime": 9, {{settings}} }""").GetComponent<ParticleEmitter>()!;
+        var emitter = Spawn($$"""{ "type": "ParticleEmitter", "lifetime": 9, {{settings}} }""")
+            .GetComponent<ParticleEmitter>()!;
         foreach (var count in counts.Split(' ').Select(int.Parse))
         {
             Game.Step(1, frameTime: 0.25);
@@ -43,8 +44,9 @@ public sealed class ParticleAndLifetimeTests : ScreenTest
     public void A_ring_holds_only_the_latest_copies_and_none_once_disabled()
     {
         Game.AddResource("flame.prefab", """{ "active": false, "transform": { "localScale": [3, 3, 3] } }""");
-        var ring = Spawn($$"""{ "type": "SeniorEffectSystem_Go", "go": "@flame.prefab", "shape": {{Ramp(20)}}, "num": {{Ramp(13)}} }""")
-            .GetComponent<SeniorEffectSystem>()!;
+        var ring = Spawn($$"""
+            { "type": "SeniorEffectSystem_Go", "go": "@flame.prefab", "shape": {{Ramp(20)}}, "num": {{Ramp(13)}} }
+            """).GetComponent<SeniorEffectSystem>()!;
         ring.SetRate(1);
         ring.SetRate(0.5f);
         Game.Step();

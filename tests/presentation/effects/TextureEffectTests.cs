@@ -33,10 +33,12 @@ public sealed class TextureEffectTests : ScreenTest
     [Fact]
     public void Scrolling_changes_only_the_named_materials_and_needs_a_renderer()
     {
-        var renderer = Start<UVApplyer>(""" "names": ["Water"], "offsetPerSecond": [0, 4] """).GetComponent<ShapeRenderer>()!;
+        var renderer = Start<UVApplyer>(""" "names": ["Water"], "offsetPerSecond": [0, 4] """)
+            .GetComponent<ShapeRenderer>()!;
         var idle = new SceneObject().AddComponent<UVApplyer>();
         Game.Step(1, frameTime: 0.25);
-        Assert.Equal([0, 1], [renderer.OwnMaterial(0)!.MainTextureOffset.Y, renderer.OwnMaterial(1)!.MainTextureOffset.Y]);
+        Assert.Equal(
+            [0, 1], [renderer.OwnMaterial(0)!.MainTextureOffset.Y, renderer.OwnMaterial(1)!.MainTextureOffset.Y]);
         Assert.False(idle.IsAlive);
         Assert.Equal(["None render yet."], Game.Infos);
     }
@@ -71,7 +73,8 @@ public sealed class TextureEffectTests : ScreenTest
         ((HeadlessRenderer)Game.Platform.Renderer).Drawn += (_, call) =>
             draws.Add(FormattableString.Invariant($"{call.Pass}:{call.Batch.Material!.GetFloat("_BlurSize")}"));
 
-        Lua.Run("it:SetProperty('BlurIterations', 2.9) it:SetProperty('downsamplenum', 5) it:SetProperty(nil, 1) it:Render()");
+        Lua.Run("it:SetProperty('BlurIterations', 2.9) it:SetProperty('downsamplenum', 5) it:SetProperty(nil, 1)");
+        Lua.Run("it:Render()");
         Assert.Equal(["0:0.75", "1:0.75", "2:0.75", "1:1.75", "2:1.75"], draws);
         Assert.Equal((256, 128), (image.Texture.Width, image.Texture.Height));
 
@@ -96,7 +99,8 @@ public sealed class TextureEffectTests : ScreenTest
 
     private T Start<T>(string settings) where T : Component
     {
-        Game.AddResource("it.prefab", $$"""{ "components": [{{Renderer}}, { "type": "{{typeof(T).Name}}", {{settings}} }] }""");
+        Game.AddResource(
+            "it.prefab", $$"""{ "components": [{{Renderer}}, { "type": "{{typeof(T).Name}}", {{settings}} }] }""");
         return AppResources.Require<ObjectTemplate>("it").Instantiate().GetComponent<T>()!;
     }
 }

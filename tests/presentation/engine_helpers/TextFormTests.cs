@@ -16,14 +16,18 @@ public sealed class TextFormTests
         float x, float y, float z, string twoDecimals, string exact, string whole)
     {
         var v = new Vector3(x, y, z);
-        Assert.Equal([twoDecimals, exact, whole], [v.V3TryConvertToString(2), v.V3TryConvertToString(false), v.V3TryConvertToString(true)]);
+        Assert.Equal(
+            [twoDecimals, exact, whole],
+            [v.V3TryConvertToString(2), v.V3TryConvertToString(false), v.V3TryConvertToString(true)]);
         Assert.Equal(v, exact.TryConvertToVector3(round: true));
     }
 
     [Fact]
     public void Margins_flat_vectors_and_colours_have_comma_forms()
     {
-        Assert.Equal(["1,,3", ",0.2", "2"], [new Margins(1, 0, 3, 0).TryConvertToString(), new Vector2(0, 0.24f).TryConvertToString(1), new Vector2(1.5f, 0.4f).TryConvertToString(true)]);
+        Assert.Equal("1,,3", new Margins(1, 0, 3, 0).TryConvertToString());
+        Assert.Equal(",0.2", new Vector2(0, 0.24f).TryConvertToString(1));
+        Assert.Equal("2", new Vector2(1.5f, 0.4f).TryConvertToString(true));
         Assert.Equal(new(1, 0, 3, 4), "1,x,3,4,5".TryConvertToRectOffset());
         Assert.Equal("255,0,128,255", new Color(1, 0, 0.5f).ColorTryConvertToString(false));
     }
@@ -37,8 +41,11 @@ public sealed class TextFormTests
     [InlineData("#12345", "#102030", "#102030")]
     [InlineData("#0xff800080", "#FF800080", "#FF800080")]
     [InlineData("#FF80008", "#FF8000", "#FF8000")]
-    public void The_two_colour_readers_differ_in_what_is_left_out(string? text, string basic, string color) => Assert.Equal(
-        [basic, color], [((ByteColor)text.TryConvertToColor(false)).colorToHex(), ((ByteColor)text.TryConvertToColor()).colorToHex()]);
+    public void The_two_colour_readers_differ_in_what_is_left_out(string? text, string basic, string color)
+    {
+        Assert.Equal(basic, ((ByteColor)text.TryConvertToColor(false)).colorToHex());
+        Assert.Equal(color, ((ByteColor)text.TryConvertToColor()).colorToHex());
+    }
 
     [Theory]
     [InlineData("#12")]
@@ -54,7 +61,8 @@ public sealed class TextFormTests
     [InlineData("RT", 0.5, 0.5)]
     [InlineData("lx", 0.5, 0.5)]
     [InlineData(null, 0.5, 0.5)]
-    public void A_tag_names_an_anchor(string? tag, float x, float y) => Assert.Equal(new(x, y), tag.TryConvertToAnchor());
+    public void A_tag_names_an_anchor(string? tag, float x, float y) =>
+        Assert.Equal(new(x, y), tag.TryConvertToAnchor());
 
     [Fact]
     public void A_vector_survives_json_text()
@@ -82,5 +90,6 @@ public sealed class TextFormTests
     [InlineData(3 * 1048576 + 524288, "3.5M")]
     [InlineData(1024, "1024B")]
     [InlineData(-2048, "-2K")]
-    public void Memory_is_written_in_the_unit_below_it(long bytes, string text) => Assert.Equal(text, Tool.MemToString(bytes));
+    public void Memory_is_written_in_the_unit_below_it(long bytes, string text) =>
+        Assert.Equal(text, Tool.MemToString(bytes));
 }

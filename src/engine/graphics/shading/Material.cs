@@ -107,7 +107,7 @@ public sealed class Material : Asset, IAssetKind<Material>
     private static Texture Checkerboard()
     {
         var (magenta, black) = (new ByteColor(255, 0, 255), new ByteColor(0, 0, 0));
-        var texture = new Texture(2, 2) { Name = "Placeholder", Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
+        var texture = new Texture(2, 2) { Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
         texture.SetPixels([magenta, black, black, magenta]);
         return texture;
     }

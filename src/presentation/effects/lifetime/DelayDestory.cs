@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>Destroys its object when its time is up, or as soon as it is disabled: such an object cannot be hidden.</summary>
+/// <summary>
+/// Destroys its object when its time is up, or as soon as it is disabled: such an object cannot be hidden.
+/// </summary>
 public sealed class DelayDestory : Component
 {
     private float _lifeTime = 1.5f;

@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>Stops and clears its object's particles, and those below it, a while after it is enabled, and keeps them so.</summary>
+/// <summary>
+/// Stops and clears its object's particles, and those below it, a while after it is enabled, and keeps them so.
+/// </summary>
 public sealed class EffectStop : Component
 {
     public float delayTime;

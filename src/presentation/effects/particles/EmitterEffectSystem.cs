@@ -2,7 +2,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>A <see cref="SeniorEffectSystem"/> that changes the particle emitter on its own object, if there is one.</summary>
+/// <summary>
+/// A <see cref="SeniorEffectSystem"/> that changes the particle emitter on its own object, if there is one.
+/// </summary>
 public abstract class EmitterEffectSystem : SeniorEffectSystem
 {
     protected ParticleEmitter? ps => GetComponent<ParticleEmitter>();

@@ -4,7 +4,9 @@ using Random = Ryl.Basic.Random;
 
 namespace Parlour.Presentation;
 
-/// <summary>Scatters copies of a template in a ring around its object: the more strength, the more and the wider.</summary>
+/// <summary>
+/// Scatters copies of a template in a ring around its object: the more strength, the more and the wider.
+/// </summary>
 public sealed class SeniorEffectSystem_Go : SeniorEffectSystem
 {
     private const float HalfTurn = 3.1415f;

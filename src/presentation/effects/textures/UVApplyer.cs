@@ -3,7 +3,9 @@ using Parlour.Engine;
 
 namespace Parlour.Presentation;
 
-/// <summary>Scrolls and scales the main texture of its renderer's own materials, starting over each time it is enabled.</summary>
+/// <summary>
+/// Scrolls and scales the main texture of its renderer's own materials, starting over each time it is enabled.
+/// </summary>
 public sealed class UVApplyer : Component
 {
     /// <summary>The change in a second or, with <see cref="usingCurve"/>, what the curves are multiplied by.</summary>
@@ -18,7 +20,9 @@ public sealed class UVApplyer : Component
     /// <summary>The seconds between two updates.</summary>
     public float refreshSpan = 0.04f;
 
-    /// <summary>Picks the materials whose names contain one of these. Without any, the first material is changed.</summary>
+    /// <summary>
+    /// Picks the materials whose names contain one of these. Without any, the first material is changed.
+    /// </summary>
     public string[]? names;
 
     public bool fixedScale;

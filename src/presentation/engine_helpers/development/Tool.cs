@@ -5,7 +5,9 @@ using Ryl.Basic;
 
 namespace Parlour.Presentation;
 
-/// <summary>Aids for developers: named stopwatches, memory texts and a forced collection. Its reports are dormant.</summary>
+/// <summary>
+/// Aids for developers: named stopwatches, memory texts and a forced collection. Its reports are dormant.
+/// </summary>
 public static class Tool
 {
     private const float Kilobyte = 1024, Megabyte = 1024 * 1024;

@@ -3,10 +3,13 @@ using Parlour.Engine;
 
 namespace Ryl.Engine;
 
-/// <summary>Short ways to show, reset and place a transform. The UI members do nothing to one that is no rectangle.</summary>
+/// <summary>
+/// Short ways to show, reset and place a transform. The UI members do nothing to one that is no rectangle.
+/// </summary>
 public static class ExternTransform
 {
-    public static bool IsTransActive(this Transform? trans) => trans is { IsAlive: true, Owner.ActiveInHierarchy: true };
+    public static bool IsTransActive(this Transform? trans) =>
+        trans is { IsAlive: true, Owner.ActiveInHierarchy: true };
 
     /// <summary>Gives the flag that was set, or false when there is no transform.</summary>
     public static bool SetActive(this Transform? trans, bool z)
@@ -29,9 +32,12 @@ public static class ExternTransform
 
     public static Rect GetLocalRect(this UiRect rct) => Around(rct.LocalPosition, rct.Pivot, rct.Size);
 
-    public static Rect GetGlobalRect(this UiRect rct) => Around(rct.Position, rct.Pivot, rct.Size * rct.WorldScale.AsVector2());
+    public static Rect GetGlobalRect(this UiRect rct) =>
+        Around(rct.Position, rct.Pivot, rct.Size * rct.WorldScale.AsVector2());
 
-    /// <summary>Moves the pivot and both anchors to a tagged point. A rectangle that is not stretched stays in its place.</summary>
+    /// <summary>
+    /// Moves the pivot and both anchors to a tagged point. A rectangle that is not stretched stays in its place.
+    /// </summary>
     public static void SetStableAnchor(this UiRect? rcf, string? anchorStr)
     {
         if (rcf is not { IsAlive: true })
@@ -41,7 +47,8 @@ public static class ExternTransform
         rcf.LocalPosition = position + new Vector3((point - oldPivot) * rcf.SizeDelta, 0);
     }
 
-    public static void SetTransUIPos(this Transform trans, float x, float y) => trans.Owner.Rect?.AnchoredPosition = new(x, y);
+    public static void SetTransUIPos(this Transform trans, float x, float y) =>
+        trans.Owner.Rect?.AnchoredPosition = new(x, y);
 
     public static void SetTransUIPosX(this Transform trans, float x) =>
         trans.Owner.Rect?.AnchoredPosition = trans.Owner.Rect.AnchoredPosition with { X = x };
@@ -49,7 +56,8 @@ public static class ExternTransform
     public static void SetTransUIPosY(this Transform trans, float y) =>
         trans.Owner.Rect?.AnchoredPosition = trans.Owner.Rect.AnchoredPosition with { Y = y };
 
-    public static void SetTransUISize(this Transform trans, float x, float y) => trans.Owner.Rect?.SizeDelta = new(x, y);
+    public static void SetTransUISize(this Transform trans, float x, float y) =>
+        trans.Owner.Rect?.SizeDelta = new(x, y);
 
     public static void SetTransUISizeX(this Transform trans, float x) =>
         trans.Owner.Rect?.SizeDelta = trans.Owner.Rect.SizeDelta with { X = x };

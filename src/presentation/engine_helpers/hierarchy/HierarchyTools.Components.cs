@@ -17,14 +17,18 @@ public static partial class HierarchyTools
     public static Component? AddComponent(this Component comp, string typeName) =>
         ComponentTypes.Find(typeName) is { } type ? comp.Owner.AddComponent(type) : null;
 
-    public static void RemoveIfExist<T>(this Component comp) where T : Component => comp.GetComponent<T>()?.DestroyNow();
+    public static void RemoveIfExist<T>(this Component comp) where T : Component =>
+        comp.GetComponent<T>()?.DestroyNow();
 
     public static T? FindInParents<T>(this SceneObject? go) where T : Component =>
         go.GetComponentInParent<T>(0, int.MaxValue, null);
 
-    /// <summary>Looks from <paramref name="minDepth"/> up to but not including the maximum. The object itself is at 0.</summary>
+    /// <summary>
+    /// Looks from <paramref name="minDepth"/> up to but not including the maximum. The object itself is at 0.
+    /// </summary>
     public static T? GetComponentInParent<T>(this SceneObject? go, int minDepth, int maxDepth, Func<T, bool>? condition)
-        where T : Component => ComponentsOf<T>(Upwards(go).Take(maxDepth).Skip(minDepth)).FirstOrDefault(condition ?? (_ => true));
+        where T : Component => ComponentsOf<T>(Upwards(go).Take(maxDepth).Skip(minDepth))
+            .FirstOrDefault(condition ?? (_ => true));
 
     public static Seq<T> GetComponentsInImmediateChildren<T>(this SceneObject go, bool isIncludeInactive)
         where T : Component => new(ComponentsOf<T>(go.GetChildrenObject(isIncludeInactive)));

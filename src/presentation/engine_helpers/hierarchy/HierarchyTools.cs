@@ -23,7 +23,8 @@ public static partial class HierarchyTools
     }
 
     public static Seq<SceneObject> GetChildrenObject(this SceneObject go, bool isIncludeInactive) =>
-        new(go.Transform.GetDirectChildren(child => isIncludeInactive || child.IsTransActive()).Select(child => child.Owner));
+        new(go.Transform.GetDirectChildren(child => isIncludeInactive || child.IsTransActive())
+            .Select(child => child.Owner));
 
     /// <summary>Null, not an empty sequence, for an object without a parent.</summary>
     public static Seq<Transform>? GetSiblings(this Component comp, Func<Transform, bool> pred, bool excludeSelf) =>

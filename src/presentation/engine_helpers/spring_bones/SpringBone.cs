@@ -41,7 +41,8 @@ public sealed class SpringBone : Component, IDrawsMarks
     private Vector3 prevTipPos;
     private SpringManager? managerRef;
 
-    public static SpringManager? GetParentSpringManager(Transform? t) => t?.Owner.GetComponentInParents<SpringManager>();
+    public static SpringManager? GetParentSpringManager(Transform? t) =>
+        t?.Owner.GetComponentInParents<SpringManager>();
 
     public void UpdateSpring()
     {
@@ -73,7 +74,8 @@ public sealed class SpringBone : Component, IDrawsMarks
             pen.WireSphere(currTipPos, radius, new(1, 1, 0));
     }
 
-    protected override void OnWake() => (localRotation, managerRef) = (Transform.LocalRotation, GetParentSpringManager(Transform));
+    protected override void OnWake() =>
+        (localRotation, managerRef) = (Transform.LocalRotation, GetParentSpringManager(Transform));
 
     protected override void OnStart()
     {
@@ -82,12 +84,15 @@ public sealed class SpringBone : Component, IDrawsMarks
     }
 
     /// <summary>The vector at length 1, or zero for one that has no direction.</summary>
-    private static Vector3 Unit(Vector3 vector) => vector.Length() is > Tiny and var length ? vector / length : Vector3.Zero;
+    private static Vector3 Unit(Vector3 vector) =>
+        vector.Length() is > Tiny and var length ? vector / length : Vector3.Zero;
 
     private static Vector3 Across(Vector3 direction) =>
         Vector3.Cross(direction, Math.Abs(direction.X) < Math.Abs(direction.Y) ? Vector3.UnitX : Vector3.UnitY);
 
-    /// <summary>Moves a point along its line from a centre; one that lies on the centre leaves by <paramref name="exit"/>.</summary>
+    /// <summary>
+    /// Moves a point along its line from a centre; one that lies on the centre leaves by <paramref name="exit"/>.
+    /// </summary>
     private static Vector3 AtDistance(Vector3 center, Vector3 point, float distance, Vector3 exit) =>
         center + Unit(Vector3.Distance(point, center) > Tiny ? point - center : exit) * distance;
 

@@ -11,7 +11,8 @@ namespace Ryl.Engine;
 /// </summary>
 public static class ExternBasicType
 {
-    public static string V3TryConvertToString(this Vector3 v, int roundDigital) => WithDecimals(roundDigital, v.X, v.Y, v.Z);
+    public static string V3TryConvertToString(this Vector3 v, int roundDigital) =>
+        WithDecimals(roundDigital, v.X, v.Y, v.Z);
 
     public static string V3TryConvertToString(this Vector3 v, bool round) => WholeOrExact(round, v.X, v.Y, v.Z);
 
@@ -22,7 +23,9 @@ public static class ExternBasicType
     public static string TryConvertToString(this Margins v) =>
         Join(new[] { v.Left, v.Right, v.Top, v.Bottom }.Select(side => side == 0 ? "" : NumberText.Of(side)));
 
-    /// <summary>All four channels, from 0 to 255. <paramref name="round"/> has no effect, here or when reading.</summary>
+    /// <summary>
+    /// All four channels, from 0 to 255. <paramref name="round"/> has no effect, here or when reading.
+    /// </summary>
     public static string ColorTryConvertToString(this Color c, bool round) =>
         Join(new[] { c.R, c.G, c.B, c.A }.Select(channel => NumberText.Rounded(channel * 255)));
 
@@ -35,7 +38,8 @@ public static class ExternBasicType
         if (strV is ['#', ..])
             return ExternColor.hexToColor(strV);
         var channels = Integers(strV);
-        return Color.From(new Vector4(channels[0], channels[1], channels[2], Fields(strV).Length < 4 ? 255 : channels[3]) / 255);
+        var alpha = Fields(strV).Length < 4 ? 255 : channels[3];
+        return Color.From(new Vector4(channels[0], channels[1], channels[2], alpha) / 255);
     }
 
     /// <summary>The point of a tag such as "lt": left, centre or right, then top, centre or bottom.</summary>
@@ -69,7 +73,8 @@ public static class ExternBasicType
 
     private static string[] Fields(string? text) => text?.Split(',') ?? [];
 
-    private static int[] Integers(string? text) => [.. Fields(text).Select(field => field.TryConvertToInt(0)), 0, 0, 0, 0];
+    private static int[] Integers(string? text) =>
+        [.. Fields(text).Select(field => field.TryConvertToInt(0)), 0, 0, 0, 0];
 
     private static string WithDecimals(int decimals, params float[] components)
     {
@@ -82,6 +87,7 @@ public static class ExternBasicType
     {
         if (round)
             components[^1] = MathF.Round(components[^1]);
-        return Join(components.Select(value => value == 0 ? "" : round ? NumberText.Rounded(value) : NumberText.Of(value)));
+        Func<float, string> write = round ? NumberText.Rounded : NumberText.Of;
+        return Join(components.Select(value => value == 0 ? "" : write(value)));
     }
 }

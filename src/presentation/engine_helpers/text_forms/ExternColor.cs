@@ -13,10 +13,13 @@ public static class ExternColor
 
     /// <summary>"#RRGGBB", and "AA" after it unless the colour is opaque.</summary>
     public static string colorToHex(this ByteColor color) => SGen.New
-        .AppendFormat(color.A == 255 ? "#{0:X2}{1:X2}{2:X2}" : "#{0:X2}{1:X2}{2:X2}{3:X2}", color.R, color.G, color.B, color.A)
+        .AppendFormat("#{0:X2}{1:X2}{2:X2}", color.R, color.G, color.B)
+        .AppendFormat(color.A == 255 ? "" : "{0:X2}", color.A)
         .End;
 
-    /// <summary>Reads "#RRGGBB", "#RRGGBBAA" or "#RGB", in which "F" is 0xF0. A text without the "#" is white.</summary>
+    /// <summary>
+    /// Reads "#RRGGBB", "#RRGGBBAA" or "#RGB", in which "F" is 0xF0. A text without the "#" is white.
+    /// </summary>
     /// <exception cref="FormatException">A digit is missing or is none.</exception>
     public static Color hexToColor(string hex)
     {
@@ -26,13 +29,16 @@ public static class ExternColor
             not ['#', ..] => Color.White,
             { Length: < 4 } => throw new FormatException($"\"{hex}\" is too short for a colour."),
             { Length: < 7 } => new ByteColor(Hex($"{hex[1]}0"), Hex($"{hex[2]}0"), Hex($"{hex[3]}0")),
-            _ => new ByteColor(Hex(hex[1..3]), Hex(hex[3..5]), Hex(hex[5..7]), hex.Length == 9 ? Hex(hex[7..]) : byte.MaxValue),
+            { Length: 9 } => new ByteColor(Hex(hex[1..3]), Hex(hex[3..5]), Hex(hex[5..7]), Hex(hex[7..])),
+            _ => new ByteColor(Hex(hex[1..3]), Hex(hex[3..5]), Hex(hex[5..7])),
         };
 
         static byte Hex(string digits) => byte.Parse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Reads a hexadecimal text, or up to four numbers from 0 to 255. A channel that is left out is full.</summary>
+    /// <summary>
+    /// Reads a hexadecimal text, or up to four numbers from 0 to 255. A channel that is left out is full.
+    /// </summary>
     public static Color TryConvertToColor(this string? str)
     {
         if (str is ['#', ..])

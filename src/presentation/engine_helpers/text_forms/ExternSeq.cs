@@ -39,5 +39,6 @@ public static class ExternSeq
     public static Color ToColor(this Seq<float> seq) => Color.From(new Vector4([.. seq, 255, 255, 255, 255]) / 255);
 
     /// <inheritdoc cref="ToColor(Seq{float})"/>
-    public static Color ToColor(this Seq<string> seq) => new Seq<float>(seq.Select(item => item.TryConvertToFloat(0))).ToColor();
+    public static Color ToColor(this Seq<string> seq) =>
+        new Seq<float>(seq.Select(item => item.TryConvertToFloat(0))).ToColor();
 }
