@@ -102,7 +102,7 @@ public sealed class StartRoutineTests : BootTest
         ClickOn("Cancel");
         Assert.Equal("2011.404", Finish());
         Assert.Contains(
-            "The list of game data could not be fetched. Please try again later.[2011.404]", VisibleTexts());
+            "The list of game data could not be fetched.\nPlease try again later. [2011.404]", VisibleTexts());
         Assert.False(AppLifetime.IsQuitting);
         Assert.Equal(1, Preferences.GetInt("kept"));
 
