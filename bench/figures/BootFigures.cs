@@ -51,11 +51,14 @@ public sealed class BootFigures : IFigureSet
         using var game = new WindowGame(packagePath: site.PackagePath);
         var root = Startup.Begin(settings);
         game.RunUntil(() => GameEngine.Inst is not null);
+
+        // The runtime goes on compiling for the first hundred or so.
+        MemoryAfterRestarts(game, root);
         var (before, after) = (MemoryAfterRestarts(game, root), MemoryAfterRestarts(game, root));
         yield return Figure.AtMost(
             $"managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
         yield return Figure.AtMost(
-            $"native memory gained over {Restarts} script restarts", after.Native - before.Native, 4, "MB");
+            $"native memory gained over {Restarts} script restarts", after.Native - before.Native, 1, "MB");
     }
 
     private static double TimeToMain(GameSite site)

@@ -20,6 +20,9 @@ internal static class WindowedRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        // The picture library is slow to load at its first use, which this brings forward to while the window opens.
+        _ = Task.Run(() => Texture.FromBytes([0]));
+
         var settings = BuildSettings.Load(options.PackagePath);
         LuaState.RequireNativeLibraries();
         using var window = new DesktopPlatform("Parlour", options.Width, options.Height);

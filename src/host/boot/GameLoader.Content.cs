@@ -95,14 +95,16 @@ public sealed partial class GameLoader
         DebugerLog.Log("mjlog hash: " + hash);
         assetDepFileHash = hash.Length > 0 ? hash : null;
 
+        // The check takes at least half a second, so that its tip can be read; the work is done within that.
         var (ready, pause) = (false, Wait.Seconds(0.5f));
         if (Guard.Run(CreateResourceSystem, mirror.url, this))
             yield return abm!.UpdateConfiguration();
-        yield return pause;
         if (abm is { needToUpdateDependFileJson: false })
             Guard.Run(manager => ready = manager.InitializeResManager(), abm, this);
+        var startGroups = ready ? MeasureStartGroups(abm!) : null;
+        yield return pause;
         yield return Wait.EndOfFrame;
-        if (!ready || MeasureStartGroups(abm!) is not var (needGroups, part))
+        if (startGroups is not var (needGroups, part))
         {
             yield return Fail(E_NetReqErrorCode.FAILED_TO_INITIALIZE_BUNDLE_MGR);
             yield break;
