@@ -46,7 +46,8 @@ public sealed class GameSite : IDisposable
         ContentBuild.Run(_folder["source"], _folder["out"], mirrorUrls is [] ? [Server.Url] : mirrorUrls);
 
     /// <summary>Starts the built game in a window.</summary>
-    public GameProcess Launch() => new(PackagePath, DataPath);
+    public GameProcess Launch(params (string Name, string? Value)[] environment) =>
+        new(PackagePath, DataPath, environment: environment);
 
     public void Dispose()
     {

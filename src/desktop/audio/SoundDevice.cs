@@ -8,8 +8,6 @@ namespace Parlour.Desktop;
 /// <summary>The sound output. A thread of its own decodes and feeds the voices, so a slow frame is not heard.</summary>
 internal sealed unsafe class SoundDevice : IDisposable
 {
-    private const int StreamBufferFrames = 4096;
-
     private static readonly TimeSpan FeedPeriod = TimeSpan.FromMilliseconds(10);
 
     private readonly ConcurrentQueue<Voice> _opened = [];
@@ -28,7 +26,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     {
         SilenceAlsa();
         Raylib.InitAudioDevice();
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamPlayback.BufferSize);
         return Raylib.IsAudioDeviceReady() ? new() : null;
     }
 

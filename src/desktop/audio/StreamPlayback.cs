@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Parlour.Engine;
 using Raylib_cs;
 
 namespace Parlour.Desktop;
@@ -8,10 +9,16 @@ namespace Parlour.Desktop;
 /// </summary>
 internal sealed class StreamPlayback(Music music, GCHandle pin) : IPlayback
 {
+    /// <summary>The samples in each of a stream's two buffers.</summary>
+    public const int BufferSize = 4096;
+
     private bool _hasStarted;
 
-    public static IPlayback? Open(byte[] mp3)
+    public static IPlayback? Open(byte[] mp3, bool loop)
     {
+        // Raylib stops a stream as soon as it has decoded the end, and drops what both buffers still hold.
+        if (!loop)
+            mp3 = Mp3Frames.WithSilence(mp3, 2 * BufferSize);
         var pin = GCHandle.Alloc(mp3, GCHandleType.Pinned);
         var music = Raylib.LoadMusicStreamFromMemory(".mp3", mp3);
         if (Raylib.IsMusicValid(music))

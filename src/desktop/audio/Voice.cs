@@ -5,8 +5,7 @@ namespace Parlour.Desktop;
 /// <summary>What the main thread wants of a playing clip, and the sound thread's work of making it so.</summary>
 internal sealed class Voice(string name, byte[] mp3, float length) : IVoice
 {
-    // Raylib drops the last moments of a stream, which can be all there is of an effect, but only a stream loops
-    // without a gap and does not take its whole length in memory.
+    // A sound that is decoded whole ends on time, but only a stream loops without a gap and spares the memory.
     private const float LongestEffect = 10;
 
     private readonly Lock _gate = new();
@@ -47,7 +46,7 @@ internal sealed class Voice(string name, byte[] mp3, float length) : IVoice
 
     private bool Play(float volume, bool loop, bool paused)
     {
-        _playback ??= loop || length > LongestEffect ? StreamPlayback.Open(mp3) : EffectPlayback.Open(mp3);
+        _playback ??= loop || length > LongestEffect ? StreamPlayback.Open(mp3, loop) : EffectPlayback.Open(mp3);
         if (_playback is not null)
             return _playback.Feed(volume, loop, paused);
         EngineLog.Error($"The sound {name} cannot be decoded.");

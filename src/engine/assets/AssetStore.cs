@@ -74,6 +74,11 @@ public abstract class AssetStore : EngineObject
                 asset.Name = file.Name;
             return _loaded[key] = asset;
         }
+        catch (Exception error) when (error is not ContentException)
+        {
+            // What a decoder did not foresee, such as a name that is no valid text, is still this file's fault.
+            throw new ContentException(path, error.Message);
+        }
         finally
         {
             _loading.Remove(key);

@@ -15,7 +15,7 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
 
     [Authored]
-    public float Volume { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;
+    public float Volume { get; set => field = Level(value); } = 1;
 
     [Authored]
     public bool Mute { get; set; }
@@ -43,7 +43,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once, over whatever is playing.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
     {
-        Begin(clip, Math.Clamp(volumeScale, 0, 1));
+        Begin(clip, Level(volumeScale));
         Apply();
     }
 
@@ -81,6 +81,9 @@ public sealed class AudioSource : Component
 
         Apply();
     }
+
+    // Not Math.Clamp, which lets NaN through to the mixer, where it would spoil every other sound.
+    private static float Level(float value) => value > 0 ? Math.Min(value, 1) : 0;
 
     private bool Loops(Playing playing) => Loop && playing == _main;
 

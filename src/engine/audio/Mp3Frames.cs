@@ -3,8 +3,10 @@ namespace Parlour.Engine;
 /// <summary>
 /// Walks the frame headers of an MP3 file, which tell its length without a decoder or a sound device.
 /// </summary>
-internal static class Mp3Frames
+public static class Mp3Frames
 {
+    private const int HeaderSize = 4;
+
     private static ReadOnlySpan<int> FullKilobits =>
         [0, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320, 0];
 
@@ -13,24 +15,44 @@ internal static class Mp3Frames
     private static ReadOnlySpan<int> FullSampleRates => [44100, 48000, 32000, 0];
 
     /// <summary>The seconds of sound; 0 when there is none.</summary>
-    public static double Duration(ReadOnlySpan<byte> bytes)
+    public static double Duration(ReadOnlySpan<byte> bytes) => Walk(bytes).Seconds;
+
+    /// <summary>The file up to its last frame, followed by at least that many samples of silence.</summary>
+    public static byte[] WithSilence(byte[] bytes, int samples)
     {
-        if (bytes is [(byte)'I', (byte)'D', (byte)'3', _, _, _, var a, var b, var c, var d, ..])
-            bytes = bytes[Math.Min(bytes.Length, 10 + (a << 21 | b << 14 | c << 7 | d))..];
+        var last = Walk(bytes).LastFrame;
+        var (size, frameSamples, _) = FrameAt(bytes.AsSpan(last));
+        if (size == 0)
+            return bytes;
 
-        var (total, inStep) = (0.0, false);
-        while (!bytes.IsEmpty)
-        {
-            // Any bytes can look like a header, so the first of a run counts only when another follows it.
-            inStep = FrameAt(bytes) is var (size, seconds) && size > 0 && (inStep || FrameAt(bytes[size..]).Size > 0);
-            total += inStep ? seconds : 0;
-            bytes = bytes[(inStep ? size : 1)..];
-        }
-
-        return total;
+        // A header followed by nothing but zeros is a silent frame.
+        var padded = new byte[last + size * (2 + samples / frameSamples)];
+        bytes.AsSpan(0, last + size).CopyTo(padded);
+        for (var at = last + size; at < padded.Length; at += size)
+            bytes.AsSpan(last, HeaderSize).CopyTo(padded.AsSpan(at));
+        return padded;
     }
 
-    private static (int Size, double Seconds) FrameAt(ReadOnlySpan<byte> bytes)
+    private static (double Seconds, int LastFrame) Walk(ReadOnlySpan<byte> bytes)
+    {
+        var at = bytes is [(byte)'I', (byte)'D', (byte)'3', _, _, _, var a, var b, var c, var d, ..]
+            ? 10 + (a << 21 | b << 14 | c << 7 | d)
+            : 0;
+        var (seconds, last, inStep) = (0.0, 0, false);
+        while (at < bytes.Length)
+        {
+            // Any bytes can look like a header, so the first of a run counts only when another follows it.
+            var (size, samples, sampleRate) = FrameAt(bytes[at..]);
+            inStep = size > 0 && (inStep || FrameAt(bytes[(at + size)..]).Size > 0);
+            if (inStep)
+                (seconds, last) = (seconds + (double)samples / sampleRate, at);
+            at += inStep ? size : 1;
+        }
+
+        return (seconds, last);
+    }
+
+    private static (int Size, int Samples, int SampleRate) FrameAt(ReadOnlySpan<byte> bytes)
     {
         if (bytes is not [0xFF, var kind, var rates, _, ..] || (kind & 0xE6) != 0xE2 || (kind >> 3 & 3) == 1)
             return default;
@@ -41,6 +63,6 @@ internal static class Mp3Frames
             return default;
         var samples = halvings == 0 ? 1152 : 576;
         var size = samples / 8 * bitRate / sampleRate + (rates >> 1 & 1);
-        return size <= bytes.Length ? (size, (double)samples / sampleRate) : default;
+        return size <= bytes.Length ? (size, samples, sampleRate) : default;
     }
 }

@@ -5,6 +5,9 @@ namespace Parlour.Engine;
 
 public partial class Transform
 {
+    /// <summary>How deep objects can be nested. Walks of the tree recurse, and nothing catches their overflow.</summary>
+    public const int MostLevels = 128;
+
     private List<Transform> _children = [];
     private List<Transform>? _siblings;
 
@@ -98,6 +101,8 @@ public partial class Transform
     {
         if (parent is not null && (parent.IsEnding || parent.Owner.IsEnding))
             throw new ArgumentException($"The parent {parent} has been destroyed.");
+        if (LevelOf(parent) is var above && above > LevelOf(Parent) && above + CountLevels() > MostLevels)
+            throw new ArgumentException($"Below {parent}, objects would be nested more than {MostLevels} deep.");
         Unlink();
         Parent = parent;
         _siblings = parent?._children ?? (Owner.IsDormant ? null : Scene.RootList);
@@ -124,5 +129,15 @@ public partial class Transform
             child.Parent = this;
         CopyPlacement(old);
         Touch();
+    }
+
+    private static int LevelOf(Transform? node) => node is null ? 0 : LevelOf(node.Parent) + 1;
+
+    private int CountLevels()
+    {
+        var below = 0;
+        foreach (var child in Children)
+            below = Math.Max(below, child.CountLevels());
+        return below + 1;
     }
 }

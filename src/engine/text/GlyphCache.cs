@@ -17,12 +17,16 @@ internal static class GlyphCache
 
     public const int PageBudget = 6;
 
+    /// <summary>What a frame needs beyond this many pages is not drawn, or one huge text could take all memory.</summary>
+    public const int MostPages = 48;
+
     private const float SizeSteps = 8;
 
     private static readonly Dictionary<(FontFace Face, ushort Id, int Size, int Phase), GlyphPicture> Pictures = [];
     private static readonly List<GlyphPage> Pages = [];
     private static int _pagesInUse;
     private static bool _wasEmptied;
+    private static bool _ranOut;
 
     static GlyphCache() => Statics.OnReset(Empty);
 
@@ -44,8 +48,8 @@ internal static class GlyphCache
     {
         // A screen that needs more than the budget by itself must not empty the cache in every frame.
         if (_wasEmptied)
-            (_pagesInUse, _wasEmptied) = (Pages.Count, false);
-        if (Pages.Count > Math.Max(PageBudget, _pagesInUse * 2))
+            (_pagesInUse, _wasEmptied, _ranOut) = (Pages.Count, false, false);
+        if (_ranOut || Pages.Count > Math.Max(PageBudget, _pagesInUse * 2))
             Empty();
     }
 
@@ -68,6 +72,9 @@ internal static class GlyphCache
         // A clear rim keeps filtering from reaching a neighbour; one more column takes the shift.
         var box = SKRectI.Ceiling(measured[0], outwards: true);
         box = new(box.Left - 1, box.Top - 1, box.Right + 2, box.Bottom + 1);
+        if (Reserve(box.Width, box.Height) is not var (page, x, y))
+            return default;
+
         using var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
         using var canvas = new SKCanvas(bitmap);
         using var paint = new SKPaint { Color = SKColors.Gray };
@@ -77,7 +84,6 @@ internal static class GlyphCache
         canvas.Clear();
         canvas.DrawText(blob, shift - box.Left, -box.Top, paint);
 
-        var (page, x, y) = Reserve(box.Width, box.Height);
         Span<ByteColor> row = stackalloc ByteColor[box.Width];
         for (var line = 0; line < box.Height; line++)
         {
@@ -92,14 +98,17 @@ internal static class GlyphCache
         return new(page, new(box.Left, -box.Bottom, box.Width, box.Height), uv);
     }
 
-    private static (Texture Page, int X, int Y) Reserve(int width, int height)
+    private static (Texture Page, int X, int Y)? Reserve(int width, int height)
     {
-        for (var i = 0; ; i++)
+        for (var i = 0; i < MostPages; i++)
         {
             if (i == Pages.Count)
                 Pages.Add(new());
             if (Pages[i].Reserve(width, height) is var (x, y))
                 return (Pages[i].Texture, x, y);
         }
+
+        _ranOut = true;
+        return null;
     }
 }

@@ -34,6 +34,15 @@ public sealed unsafe class SoundTests : WindowTest
     }
 
     [Fact]
+    public void The_last_moment_of_a_long_sound_is_heard()
+    {
+        Listen(seconds: 10.68, silentUntil: 10.63);
+        _source.Play();
+        Game.RunUntil(() => !_source.IsPlaying);
+        Assert.InRange(_loudFrames, 2000, 5000);
+    }
+
+    [Fact]
     public void A_loop_goes_on_and_follows_its_volume_until_it_is_let_run_out()
     {
         Listen(seconds: 0.2);
@@ -72,9 +81,9 @@ public sealed unsafe class SoundTests : WindowTest
         NativeEnvironment.Set("ALSA_CONFIG_PATH", Game.Folder.Write("alsa.conf", alsaConfiguration));
     }
 
-    private void Listen(double seconds)
+    private void Listen(double seconds, double silentUntil = 0)
     {
-        Generate("tone.mp3", $"aevalsrc=0.9*sin(3000*t):d={seconds}");
+        Generate("tone.mp3", $"aevalsrc=0.9*sin(3000*t)*gte(t\\,{silentUntil}):d={seconds}");
         _source.Clip = AppResources.Load<AudioClip>("tone")!;
         UseOutput("pcm.default { type null }");
         Game.Desktop.OpenVoice(_source.Clip)!.Dispose();

@@ -38,6 +38,7 @@ public sealed class TemplateTests : EngineTest
     [Theory]
     [InlineData("""{ "name": "a",, }""", "bad.prefab: not valid JSON at line 1")]
     [InlineData("""{ "children": [{ "name": "a", "colour": 1 }] }""", "bad.prefab, object \"bad/a\", field \"colour\"")]
+    [InlineData("""{ "\ud800": 1 }""", "bad.prefab: ")]
     [InlineData("""{ "components": [{ "type": "Nothing" }] }""", "no component type Nothing")]
     [InlineData("""{ "rect": { "pivot": [1] } }""", "field \"pivot\": [1] is not a valid Vector2")]
     [InlineData("""{ "components": [{ "type": "Sampler", "peer": "." }] }""", "field \"peer\": \".\" has no Recorder")]

@@ -115,6 +115,19 @@ public sealed class FontTests : UiTest
         Assert.NotEqual(generation, GlyphCache.Generation);
     }
 
+    [Fact]
+    public void A_text_too_large_for_the_cache_takes_no_more_and_does_not_keep_others_out()
+    {
+        var text = Add<TextWidget>(new(0, 0, 1900, 1000));
+        (text.FontSize, text.Text) = (320, string.Concat(Enumerable.Range('一', 800).Select(c => (char)c)));
+        Game.Step(4);
+        Assert.Equal(GlyphCache.MostPages, GlyphCache.PageCount);
+
+        text.Text = "麻雀";
+        Game.Step(2);
+        Assert.Equal(2 * 4, Canvas.DrawList.Vertices.Length);
+    }
+
     private Font? Load(string name, byte[] bytes)
     {
         File.WriteAllBytes(Game.Folder[name], bytes);

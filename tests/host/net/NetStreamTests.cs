@@ -12,6 +12,7 @@ public sealed class NetStreamTests : IDisposable
     [Theory]
     [InlineData("s:WriteInt16(-2) s:WriteUInt32(0x01020304) s:WriteFloat(1) s:Seek(1)", "FEFF040302010000803F")]
     [InlineData("s:WriteUInt64(0x0102030405060708LL)", "0807060504030201")]
+    [InlineData("s:WriteUInt64(-2) s:WriteUInt64(-3ULL)", "FEFFFFFFFFFFFFFFFDFFFFFFFFFFFFFF")]
     [InlineData("s:WriteString('') s:Seek(3) s:WriteBytes('a')", "01000061")]
     [InlineData("s:WriteString(('雀'):rep(100))", "022C01E99B80")]
     [InlineData("s:WriteBytesFromPayload(('a'):rep(255))", "01FF61")]

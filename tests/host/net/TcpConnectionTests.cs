@@ -84,6 +84,17 @@ public sealed class TcpConnectionTests : ConnectionTest
             Assert.Equal(0, peer.Receive(new byte[1]));
     }
 
+    [Fact]
+    public void A_peer_that_stops_reading_is_one_error()
+    {
+        using var peer = Connect();
+        Transport.IdleLimit = TimeSpan.FromMilliseconds(20);
+
+        Lua.Run("for _ = 1, 32 do conn:SendRequest(('x'):rep(2 ^ 20)) end");
+
+        ExpectEnd("open error");
+    }
+
     [Theory]
     [InlineData("localhost:7000")]
     [InlineData("127.0.0.1")]

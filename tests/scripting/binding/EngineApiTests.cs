@@ -42,4 +42,37 @@ public sealed class EngineApiTests
         lua.Run("assert(self.heard == true and self.label.text == '和了' and self.label.color.a == 0)");
         Assert.Empty(lua.Game.Errors);
     }
+
+    [Fact]
+    public void No_way_of_nesting_objects_overflows_the_stack()
+    {
+        using var lua = new ScriptRig(TestApi.Binder);
+        lua.Run("top = Engine.SceneObject.New() leaf, pair = top.transform, Engine.SceneObject.New()");
+        lua.Run("Engine.SceneObject.New('', pair.transform)");
+
+        string[] tooDeep =
+        [
+            "while true do leaf = Engine.SceneObject.NewUi('', leaf).transform end",
+            "pair.transform:SetParent(leaf.parent)",
+            "pair:Clone(leaf.parent)",
+            "top.transform:SetParent(pair.transform)",
+        ];
+
+        Assert.All(tooDeep, code => Assert.Contains("nested more than", lua.ErrorOf(code)));
+        lua.Run("pair.transform:SetParent(leaf.parent.parent) top:Clone():DestroyNow()");
+    }
+
+    [Fact]
+    public void A_camera_without_depth_does_not_end_the_frame()
+    {
+        using var lua = new ScriptRig(TestApi.Binder);
+        lua.Run("""
+            local camera = Engine.SceneObject.New():AddComponent(typeof(Engine.Camera))
+            camera.near, camera.far = 1e-45, 1e-45
+            """);
+
+        lua.Game.Step();
+
+        Assert.Empty(lua.Game.Errors);
+    }
 }

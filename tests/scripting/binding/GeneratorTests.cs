@@ -23,6 +23,8 @@ public sealed class GeneratorTests
         }
 
         namespace Parlour.Two { public class Twin; }
+
+        namespace Parlour.Engine { public class Component; public class Lamp : Component; }
         """;
 
     [Theory]
@@ -30,6 +32,7 @@ public sealed class GeneratorTests
     [InlineData("Wall: Shuffle", "has no public member Shuffle")]
     [InlineData("Wall: Peek(int)", "has no public member Peek(int)")]
     [InlineData("Wall: New", "its type is abstract")]
+    [InlineData("Engine.Lamp: New", "a component is made by AddComponent")]
     [InlineData("Wall: Draw", "it is generic")]
     [InlineData("Wall: Peek", "Lua has no form for System.Span<int>")]
     [InlineData("Wall: * -Draw -Peek", "it is an indexer")]

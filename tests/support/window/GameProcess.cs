@@ -13,15 +13,23 @@ public sealed class GameProcess : ChildProcess
     private readonly Vector2 _size;
 
     /// <summary>The window is small by default, because every pixel is drawn in software.</summary>
-    public GameProcess(string packagePath, string dataPath, int width = 640, int height = 360, string? program = null)
+    public GameProcess(
+        string packagePath,
+        string dataPath,
+        int width = 640,
+        int height = 360,
+        string? program = null,
+        params (string Name, string? Value)[] environment)
         : this(
             program ?? Program,
             ["--package", packagePath, "--data", dataPath, "--size", $"{width}x{height}"],
-            new(width, height)) =>
+            new(width, height),
+            environment) =>
         _size = new(width, height);
 
-    private GameProcess(string program, string[] arguments, VirtualDisplay display)
-        : base(program, arguments, ("DISPLAY", display.Name), ("LC_ALL", "C.UTF-8")) => _display = display;
+    private GameProcess(string program, string[] arguments, VirtualDisplay display, (string, string?)[] environment)
+        : base(program, arguments, [("DISPLAY", display.Name), ("LC_ALL", "C.UTF-8"), .. environment]) =>
+        _display = display;
 
     /// <summary>The copy of the program that a reference to its project puts beside the tests.</summary>
     public static string Program { get; } = Path.Join(AppContext.BaseDirectory, "parlour");

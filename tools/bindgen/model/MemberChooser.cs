@@ -59,10 +59,8 @@ internal sealed class MemberChooser(INamedTypeSymbol type, Func<INamedTypeSymbol
     private IEnumerable<ISymbol> Everything() => PublicMembers(type.WithBases()
             .TakeWhile((ancestor, depth) =>
                 depth == 0 || !isListed(ancestor) && ancestor.SpecialType == SpecialType.None))
-        .Where(member => member is not IMethodSymbol
-        {
-            Name: "Equals" or "GetHashCode" or "Deconstruct",
-        } and not IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true })
+        .Where(member => member is not IMethodSymbol { Name: "Equals" or "GetHashCode" or "Deconstruct" })
+        .Where(member => member.Name != ".ctor" || Signatures.ObstacleToNew(type) is null)
         .Where(member => type.TypeKind != TypeKind.Enum || member is IFieldSymbol { IsConst: true });
 
     private IEnumerable<ISymbol> PublicMembers(IEnumerable<INamedTypeSymbol> declarers) => declarers

@@ -54,12 +54,19 @@ internal static class Signatures
     public static string? Obstacle(ISymbol member) => member switch
     {
         IMethodSymbol { IsGenericMethod: true } => "it is generic",
-        IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its type is abstract",
+        { Name: ".ctor" } when ObstacleToNew(member.ContainingType) is { } obstacle => obstacle,
         IPropertySymbol { IsIndexer: true } => "it is an indexer",
         _ => TypesUsedBy(member).FirstOrDefault(type => !CanCross(type)) is { } type
             ? $"Lua has no form for {type}"
             : null,
     };
+
+    /// <summary>Why scripts cannot construct a type, or null if they can.</summary>
+    public static string? ObstacleToNew(INamedTypeSymbol type) =>
+        type.IsAbstract ? "its type is abstract"
+        : type.WithBases().Any(ancestor => ancestor.ToDisplayString() == "Parlour.Engine.Component")
+            ? "a component is made by AddComponent"
+            : null;
 
     private static bool CanCross(ITypeSymbol type) => type switch
     {

@@ -53,7 +53,7 @@ public sealed class Camera : Component
     public float FieldOfView { get; set => field = Math.Min(Positive(value), 179); } = 60;
 
     [Authored]
-    public float Near { get; set => field = Positive(value); } = 0.3f;
+    public float Near { get; set => field = Math.Max(Positive(value), 1e-6f); } = 0.3f;
 
     [Authored]
     public float Far { get; set => field = Positive(value); } = 1000;

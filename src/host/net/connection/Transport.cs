@@ -8,6 +8,8 @@ namespace Parlour.Host;
 /// </summary>
 internal abstract class Transport
 {
+    private const int LeastSentInIdleLimit = 256 * 1024;
+
     private static readonly TimeSpan UsualIdleLimit = TimeSpan.FromSeconds(10);
     private static CancellationTokenSource _engineStop = new();
 
@@ -46,11 +48,18 @@ internal abstract class Transport
     {
         try
         {
-            await WriteAsync(message, _cutOff.Token);
+            // A peer that has stopped reading would hold this message, and all behind it, for ever.
+            var patience = IdleLimit * (1 + message.Payload.Length / LeastSentInIdleLimit);
+            await WriteAsync(message, _cutOff.Token).AsTask().WaitAsync(patience);
         }
         catch (Exception)
         {
-            CutOffAfter(TimeSpan.Zero);
+            // Not by a deadline, which the next bytes to arrive would put off.
+            lock (_deadline)
+            {
+                if (!_closing && !_ended)
+                    _ = _cutOff.CancelAsync();
+            }
         }
     }
 

@@ -6,5 +6,5 @@ namespace Parlour.Host;
 /// <summary>One outgoing message.</summary>
 internal sealed record msg_pack(byte[]? bytes, string content, LuaFunction? callback, msg_pack_type pack_Type)
 {
-    public byte[] Payload => bytes ?? Encoding.UTF8.GetBytes(content);
+    public byte[] Payload { get; } = bytes ?? Encoding.UTF8.GetBytes(content);
 }

@@ -57,6 +57,9 @@ public sealed class NetStream
 
     public void WriteUInt64(long value) => writer.Write(value);
 
+    /// <summary>Takes what <see cref="ReadUInt64"/> gives, which a script cannot pass as signed from 2^63 on.</summary>
+    public void WriteUInt64(ulong value) => writer.Write(value);
+
     public void WriteFloat(float value) => writer.Write(value);
 
     public void WriteBytes(byte[] bytes) => writer.Write(bytes);
