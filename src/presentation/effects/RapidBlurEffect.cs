@@ -8,6 +8,9 @@ namespace Parlour.Presentation;
 /// </summary>
 public sealed class RapidBlurEffect : Component
 {
+    // Far more than it takes to blur any picture flat; a stray number from a script must not hang the frame.
+    private const int MostIterations = 256;
+
     private const string ShaderName = "UIPostProcess/GaussianBlur";
     private const int ShrinkPass = 0, VerticalPass = 1, HorizontalPass = 2;
 
@@ -78,7 +81,7 @@ public sealed class RapidBlurEffect : Component
         var target = RenderTarget.GetTemporary(width, height);
         Material.SetFloat(propertyId, spread);
         RenderTarget.Blit(source, target, Material, ShrinkPass);
-        for (var i = 0; i < BlurIterations; i++)
+        for (var i = 0; i < Math.Min(BlurIterations, MostIterations); i++)
         {
             Material.SetFloat(propertyId, i + spread);
             target = Redraw(Redraw(target, VerticalPass), HorizontalPass);

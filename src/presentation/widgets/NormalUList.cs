@@ -11,6 +11,9 @@ namespace Parlour.Presentation;
 /// </summary>
 public sealed class NormalUList : Component
 {
+    // A stray number from a script must not fill the memory with copies of the template.
+    private const int MostItemObjects = 10_000;
+
     private const int NoIndex = -1;
 
     public SceneObject? templete;
@@ -45,8 +48,13 @@ public sealed class NormalUList : Component
     /// <summary>Makes a new pool of that many items, and empties the list.</summary>
     public void InitTemp(int count)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MostItemObjects);
         if (templete is not { IsAlive: true, Rect: { } shape })
             throw new InvalidOperationException($"{this} has no template with a UI rectangle.");
+
+        // Each copy would take the earlier ones along, and so double their number.
+        if (Content.IsWithin(shape))
+            throw new InvalidOperationException($"The template of {this} contains its content.");
         _seenPosition = Content.AnchoredPosition;
         foreach (var (item, _) in _slots)
             item.Destroy();

@@ -1,7 +1,7 @@
 -- What a state adds to the standard libraries, and changes in them.
 local logInfo, findChunk, hasNativeStack, callLogged = ...
 
-local error, rawset, select, tostring, type = error, rawset, select, tostring, type
+local error, pcall, rawset, select, tostring, type = error, pcall, rawset, select, tostring, type
 local concat = table.concat
 
 function print(...)
@@ -68,18 +68,23 @@ function coroutine.wrap(body)
   return function(...) return passOn(resume(thread, ...)) end
 end
 
--- An error in a finalizer is raised wherever the collector happens to run, which may be inside the host.
-local finalizerGuard = {
-  __newindex = function(metatable, key, value)
-    if key ~= "__gc" or type(value) ~= "function" then return rawset(metatable, key, value) end
-    rawset(metatable, key, function(proxy) pcall(callLogged, value, proxy) end)
-  end,
-}
+-- An error in a finalizer is raised wherever the collector happens to run, which may be inside the host. So scripts
+-- get a stand-in for the metatable, which keeps their finalizer and passes everything else on.
+local function guardFinalizer(metatable)
+  local standIn = setmetatable({}, {
+    __index = function(_, key) if key ~= "__gc" and key ~= "__metatable" then return metatable[key] end end,
+    __newindex = function(self, key, value) rawset(key == "__gc" and self or metatable, key, value) end,
+  })
+  metatable.__metatable = standIn
+  metatable.__gc = function(proxy)
+    if standIn.__gc then pcall(callLogged, standIn.__gc, proxy) end
+  end
+end
 
 local createProxy = newproxy
 function newproxy(prototype)
   local proxy = createProxy(prototype)
-  if prototype == true then setmetatable(getmetatable(proxy), finalizerGuard) end
+  if prototype == true then guardFinalizer(getmetatable(proxy)) end
   return proxy
 end
 

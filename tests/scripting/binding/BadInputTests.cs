@@ -86,12 +86,19 @@ public sealed class BadInputTests : IDisposable
         work()
         """);
 
-    [Fact]
-    public void A_finalizer_that_fails_inside_a_host_call_is_only_logged()
+    [Theory]
+    [InlineData("meta.__gc = fail")]
+    [InlineData("meta.__gc = print meta.__gc = fail")]
+    [InlineData("rawset(meta, '__gc', fail)")]
+    public void A_finalizer_that_fails_inside_a_host_call_is_only_logged(string attach)
     {
-        _lua.Run("""
-            local bytes = ("x"):rep(10000)
-            getmetatable(newproxy(true)).__gc = function() error("late") end
+        _lua.Run($"""
+            local bytes, proxy = ("x"):rep(10000), newproxy(true)
+            local meta, fail = getmetatable(proxy), function() error("late") end
+            meta.__len = function() return 13 end
+            {attach}
+            assert(#proxy == 13 and meta.__gc == fail)
+            proxy = nil
             for i = 1, 2000 do Samples.Reversed(bytes .. i) end
             """);
 
