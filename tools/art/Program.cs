@@ -8,4 +8,5 @@ if (!File.Exists("Parlour.slnx"))
 }
 
 LoaderArt.Write(new ArtFolder("src/app/resources/loader"));
+SampleArt.Write(new ArtFolder("sample/MyAssets"));
 return 0;

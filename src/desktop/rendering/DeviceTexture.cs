@@ -64,6 +64,8 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         {
             fixed (ByteColor* rows = texture.Pixels[(from * texture.Width)..])
                 Rlgl.UpdateTexture(Id, 0, from, texture.Width, to - from, Format, rows);
+            if (texture.Filter == TextureFilter.Trilinear)
+                _sampling = null;
         }
 
         if (_sampling == (texture.Filter, texture.Wrap))
@@ -71,9 +73,21 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         _sampling = (texture.Filter, texture.Wrap);
         var filter = texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
         var wrap = texture.Wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
-        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        var shrinks = texture is { Filter: TextureFilter.Trilinear } and not RenderTarget;
+        if (shrinks)
+            MakeSmallerCopies();
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, shrinks ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : filter);
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MAG_FILTER, filter);
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
+    }
+
+    private void MakeSmallerCopies()
+    {
+        Rlgl.EnableTexture(Id);
+        Gl.GenerateMipmap(Gl.Texture2D);
+
+        // Leaning to the larger copy keeps lettering crisp.
+        Gl.SetTextureParameter(Gl.Texture2D, Gl.DetailBias, -0.6f);
     }
 }

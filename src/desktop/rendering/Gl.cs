@@ -16,6 +16,7 @@ internal static unsafe partial class Gl
     public const uint UnsignedByte = 0x1401, UnsignedInt = 0x1405, Float = 0x1406;
     public const uint Vec2 = 0x8B50, Vec3 = 0x8B51, Vec4 = 0x8B52, Sampler2D = 0x8B5E;
     public const uint VertexBuffer = 0x8892, IndexBuffer = 0x8893, DynamicDraw = 0x88E8;
+    public const uint Texture2D = 0xDE1, DetailBias = 0x8501;
     public const uint FragmentStage = 0x8B30, VertexStage = 0x8B31;
     public const uint CompileStatus = 0x8B81, LinkStatus = 0x8B82, ActiveUniforms = 0x8B86;
 
@@ -77,6 +78,12 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Library, EntryPoint = "glBufferData")]
     public static partial void BufferData(uint target, nint size, void* data, uint usage);
+
+    [LibraryImport(Library, EntryPoint = "glGenerateMipmap")]
+    public static partial void GenerateMipmap(uint target);
+
+    [LibraryImport(Library, EntryPoint = "glTexParameterf")]
+    public static partial void SetTextureParameter(uint target, uint parameter, float value);
 
     [LibraryImport(Library, EntryPoint = "glBlendFuncSeparate")]
     public static partial void BlendFuncSeparate(uint source, uint target, uint sourceAlpha, uint targetAlpha);

@@ -80,6 +80,9 @@ public sealed partial class GameLoader
             _gameEngine.Looper?.DestroyNow();
         }
 
+        // Scripts switch the language by setting it and restarting.
+        ChooseHanForms();
+
         // Creating a reader is what installs it.
         _ = new BundleScriptReader { fromBundles = true };
         _gameEngine = Owner.AddComponent<GameEngine>();

@@ -76,14 +76,16 @@ public sealed partial class GameLoader
                 : AppInfo.SystemLanguage switch { "ko" => "kr", "zh" => "chs_t", _ => "en" };
         }
 
-        Font.DefaultForms = prefer_language switch
-        {
-            "chs_t" => HanForms.TraditionalChinese,
-            "jp" => HanForms.Japanese,
-            "kr" => HanForms.Korean,
-            _ => HanForms.SimplifiedChinese,
-        };
+        ChooseHanForms();
     }
+
+    private void ChooseHanForms() => Font.DefaultForms = prefer_language switch
+    {
+        "chs_t" => HanForms.TraditionalChinese,
+        "jp" => HanForms.Japanese,
+        "kr" => HanForms.Korean,
+        _ => HanForms.SimplifiedChinese,
+    };
 
     /// <summary>
     /// The game can be played without the SDK, so nothing that it does or fails to do stops the start.

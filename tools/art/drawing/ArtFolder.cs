@@ -10,6 +10,8 @@ internal sealed class ArtFolder(string path)
 {
     private const int FrameRate = 30;
 
+    public ArtFolder this[string below] => new(Path.Join(path, below));
+
     /// <summary>Writes a PNG.</summary>
     /// <param name="settings">The fields of the picture's ".meta" file, if it is to have one.</param>
     public void Picture(string name, int width, int height, Action<SKCanvas, SKRect> draw, string? settings = null)
@@ -27,6 +29,16 @@ internal sealed class ArtFolder(string path)
     /// </summary>
     public void Sliced(string name, int sides, int ends, Action<SKCanvas, SKRect> draw) =>
         Picture(name, 2 * sides + 4, 2 * ends + 4, draw, $"\"border\": [{sides}, {sides}, {ends}, {ends}]");
+
+    /// <summary>Writes a JPEG, for what is large, opaque and grainy.</summary>
+    public void Photo(string name, int width, int height, Action<SKCanvas, SKRect> draw)
+    {
+        using var bitmap = Render(width, height, draw);
+        using var jpeg = bitmap.Encode(SKEncodedImageFormat.Jpeg, 86);
+        File.WriteAllBytes(FileNamed(name + ".jpg"), jpeg.AsSpan());
+    }
+
+    public void Model(string name, Model model) => File.WriteAllText(FileNamed(name + ".obj"), model.ToString());
 
     /// <summary>
     /// Writes a silent MP4. The drawing is also told how far the video is, from 0 up to but not including 1.

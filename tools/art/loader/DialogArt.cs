@@ -23,8 +23,6 @@ internal static class DialogArt
             canvas.DrawCircle(0, 0, 44, Downward(-44, 44, JadeLight, Jade));
             canvas.Figure("M-20 1 L-6 15 L21 -14", Solid(IvoryLight).Line(9));
         });
-        folder.Picture("option_arrow", 56, 72, (canvas, _) =>
-            canvas.Radiate(2, () => canvas.Figure("M-15 11 L0 26 L15 11", Solid(BrassDark).Line(6))));
     }
 
     /// <summary>The face lies 40 pixels in from the sides, 30 from the top and 60 from the bottom.</summary>

@@ -18,10 +18,13 @@ internal static class LoaderArt
 
     public static void Write(ArtFolder folder)
     {
-        WriteTable(folder);
+        WriteBackdrop(folder);
         WriteProgressBar(folder);
         DialogArt.Write(folder);
+        folder.Picture("option_arrow", 56, 72, (canvas, _) =>
+            canvas.Radiate(2, () => canvas.Figure("M-15 11 L0 26 L15 11", Solid(BrassDark).Line(6))));
         folder.Picture("logo", 1920, 1080, (canvas, _) => Logo.Draw(canvas));
+        folder.Picture("flower", 128, 128, (canvas, _) => canvas.Blossom(60, Brass, BrassLight, JadeDark));
         folder.Video("loading", 1440, 576, 8, LoadingVideo.Draw);
         folder.Sliced("video_frame", 76, 76, VideoFrame);
         foreach (var (language, region, text) in Notices)
@@ -35,7 +38,7 @@ internal static class LoaderArt
         }
     }
 
-    private static void WriteTable(ArtFolder folder)
+    public static void WriteBackdrop(ArtFolder folder)
     {
         folder.Picture("waves", 192, 96, Waves, "\"wrap\": \"repeat\"");
         folder.Picture("vignette", 256, 256, (canvas, bounds) => canvas.DrawRect(
@@ -64,7 +67,7 @@ internal static class LoaderArt
         }
     }
 
-    private static void WriteProgressBar(ArtFolder folder)
+    public static void WriteProgressBar(ArtFolder folder)
     {
         folder.Sliced("bar_groove", 22, 18, (canvas, bounds) =>
         {
@@ -79,7 +82,6 @@ internal static class LoaderArt
             canvas.DrawTileShadow();
             canvas.DrawTile(new(7, 'z'));
         });
-        folder.Picture("flower", 128, 128, (canvas, _) => canvas.Blossom(60, Brass, BrassLight, JadeDark));
     }
 
     /// <summary>A lacquer frame that reaches 44 pixels past the video, half of them with its shadow.</summary>

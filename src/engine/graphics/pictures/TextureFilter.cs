@@ -5,4 +5,7 @@ public enum TextureFilter
 {
     Bilinear,
     Point,
+
+    /// <summary>Also blends in smaller copies, so that a picture stays smooth when it is shown at under half its size.</summary>
+    Trilinear,
 }
