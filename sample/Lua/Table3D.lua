@@ -5,11 +5,10 @@ local Scene = require("Scene")
 
 local Vector3, Ease = Engine.Vector3, Engine.Ease
 
-local WIDTH, HEIGHT, DEPTH = 1.02, 1.38, 0.7 -- of a tile, with a little air
+local WIDTH, HEIGHT, DEPTH = 1.04, 1.39, 0.7 -- of a tile, with a little air
 local SHEET_COLUMNS, SHEET_ROWS = 9, 4       -- of table/faces.png
 local WALL_STACKS, DISCARDS, DISCARD_ROW = 13, 8, 6
-local FACE_UP, FACE_DOWN, UPRIGHT = 90, -90, 0
-local LEANING = 52
+local FACE_UP, FACE_DOWN, UPRIGHT = 90, -90, 0 -- turns about x
 local TALLEST_PICTURE = 2160
 
 local Table3D = {}
@@ -17,14 +16,13 @@ Table3D.__index = Table3D
 
 --- Puts a tile on the cloth or on `level` others, turned about x by its pose.
 local function place(parent, pose, x, z, level)
-  local root = LuaTools.LoadPrefab("table/tile", parent)
+  local root = LuaTools.CreatePrefab(Scene.Original("table/tile"), parent)
   local body, shadow = root:Find("body"), root:Find("shadow")
   local sin, cos = math.abs(math.sin(math.rad(pose))), math.cos(math.rad(pose))
   root:SetLocalPos(x, 0, z)
   body:SetLocalEuler(pose, 0, 0)
   body:SetLocalPos(0, (HEIGHT * cos + DEPTH * sin) / 2 + DEPTH * (level or 0), 0)
   shadow:SetLocalScale(2.1, 2.1 * (HEIGHT * sin + DEPTH * cos), 1)
-  root.owner:SetActive(true)
   return { body = body, home = body.localPosition, renderer = body:GetComponent(typeof(Engine.RigidMeshRenderer)) }
 end
 
@@ -54,20 +52,20 @@ function Table3D.New(image)
 
   local picture = Engine.Camera.main.pixelRect
   self:Resize(picture.width, picture.height)
-  Scene.resized:Add(function(width, height) self:Resize(width, height) end)
+  Scene.window.ScreenSizeChangeEvent:Add(function(width, height) self:Resize(width, height) end)
   self.root.owner:SetActive(true)
   return self
 end
 
 function Table3D:LaySeat(seat, isPlayer)
   for i = 0, DISCARDS - 1 do
-    local x, z = inRow(i % DISCARD_ROW + 1, DISCARD_ROW), -3.9 - HEIGHT * math.floor(i / DISCARD_ROW)
+    local x, z = inRow(i % DISCARD_ROW + 1, DISCARD_ROW), -4 - HEIGHT * math.floor(i / DISCARD_ROW)
     table.insert(self.discards, place(seat, FACE_UP, x, z))
   end
 
   if isPlayer then
     for i = 1, Deal.HAND_SIZE do
-      self.hand[i] = place(seat:Find("hand"), LEANING, inRow(i, Deal.HAND_SIZE), 0)
+      self.hand[i] = place(seat:Find("hand"), FACE_UP, inRow(i, Deal.HAND_SIZE), 0)
     end
     return
   end
@@ -96,8 +94,8 @@ function Table3D:ShowDeal(deal)
   for i, piece in ipairs(self.hand) do
     showFace(piece, deal.hand[i])
     if piece.turn then piece.turn:Kill() end
-    piece.body:SetLocalEuler(FACE_DOWN, 0, 0)
-    piece.turn = piece.body:RotateTo(Vector3.New(LEANING, 0, 0), 0.35):SetEase(Ease.OutBack):SetDelay(0.03 * i)
+    piece.body:SetLocalEuler(UPRIGHT, 0, 0)
+    piece.turn = piece.body:RotateTo(Vector3.New(FACE_UP, 0, 0), 0.35):SetEase(Ease.OutBack):SetDelay(0.03 * i)
   end
 end
 

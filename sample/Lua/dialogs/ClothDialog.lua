@@ -50,17 +50,14 @@ function ClothDialog:Refresh()
   end
   self.download.owner:SetActive(missing > 0)
   self.downloadCaption.text = Tools.StrOfLocalization(405, math.ceil(missing / 1000))
-  self.hint.text = Tools.StrOfLocalization(missing > 0 and 406 or 407)
-  self.hint.rect:SetPos(0, missing > 0 and -122 or -176)
+  self.complete.owner:SetActive(missing == 0)
 end
 
 function ClothDialog:OnDownload()
   self.download.owner:SetActive(false)
-  local bar
-  bar = DownloadBar:New(self.barPlace, GROUP, function(ok)
-    bar.object:Destroy()
+  DownloadBar:New(self.barPlace, GROUP, function(ok)
     self:Refresh()
-    if not ok then self.hint.text = Tools.StrOfLocalization(107) end
+    self.hint.text = Tools.StrOfLocalization(ok and 407 or 107)
   end)
 end
 

@@ -1,6 +1,7 @@
 -- Ten thousand deals in a recycled list, which has only as many rows as fit into its window.
 
 local Deal = require("Deal")
+local Scene = require("Scene")
 local TileView = require("ui.TileView")
 local View = require("ui.View")
 
@@ -8,8 +9,8 @@ local POOL_SIZE = 7
 
 local Row = View:Extend("ui/deal_row")
 
-function Row:AddTiles()
-  self.tiles = {}
+function Row:OnCreate(onChosen)
+  self.onChosen, self.tiles = onChosen, {}
   for i = 1, Deal.HAND_SIZE do
     self.tiles[i] = TileView:New(self.hand)
   end
@@ -25,32 +26,26 @@ function Row:Show(number)
 end
 
 function Row:OnClick()
-  self.list:Choose(self.number)
+  self.onChosen(self.number)
 end
 
 local DealsDialog = View:Extend("ui/deals_dialog")
 DealsDialog.title = 300
 
 function DealsDialog:OnCreate(onChosen)
-  self.onChosen = onChosen
+  local function choose(number)
+    onChosen(number)
+    self.dialog:Close()
+  end
 
   local list, rows = self.scroll:GetComponent(typeof(NormalUList)), {}
-  list.templete = LuaTools.LoadPrefab(Row.template, self.transform).owner
+  list.templete = Scene.Original(Row.template)
   list:InitTemp(POOL_SIZE)
   list:SetFunc(function(object, index, slot)
-    if not rows[slot] then
-      rows[slot] = Row:Bind(object)
-      rows[slot].list = self
-      rows[slot]:AddTiles()
-    end
+    rows[slot] = rows[slot] or Row:Adopt(object, choose)
     rows[slot]:Show(index + 1)
   end)
   list:InitPos(Deal.COUNT)
-end
-
-function DealsDialog:Choose(number)
-  self.onChosen(number)
-  self.dialog:Close()
 end
 
 return DealsDialog

@@ -31,13 +31,11 @@ end
 
 function LoginScreen:Enter(account)
   Tools.Log("logged in as %s", account.id)
-  local bar
-  bar = DownloadBar:New(self.barPlace, "table", function(ok)
-    if not ok then
-      bar.object:Destroy()
-      return self:Offer(Tools.StrOfLocalization(107))
-    end
+  DownloadBar:New(self.barPlace, "table", function(ok)
+    if not ok then return self:Offer(Tools.StrOfLocalization(107)) end
     self.onReady(account)
+
+    -- In front of the next screen, which it gives way to.
     self.transform.siblingIndex = self.transform.parent.childCount - 1
     self:FadeAway(function() Tools.Log("at the table") end)
   end)

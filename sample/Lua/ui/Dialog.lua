@@ -29,10 +29,7 @@ end
 
 function Dialog:Close()
   if self.view.OnClose then self.view:OnClose() end
-  self:FadeAway(function()
-    LuaTools.UnLoadAsset(self.view.template .. ".prefab")
-    Tools.Log("closed %s", self.view.template)
-  end)
+  self:FadeAway(function() Tools.Log("closed %s", self.view.template) end)
 end
 
 return Dialog

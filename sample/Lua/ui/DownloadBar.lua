@@ -13,7 +13,7 @@ function DownloadBar.MissingBytes(group)
   return need and need.Bytes or 0
 end
 
---- Calls back with whether it worked, unless the bar has been destroyed by then.
+--- At the end the bar goes away and calls back with whether it worked. If it is destroyed before, the download goes on.
 function DownloadBar:OnCreate(group, callback)
   local bytes = DownloadBar.MissingBytes(group)
   local shown, reached, succeeded = bytes > 0 and 0 or 1, 0, nil
@@ -27,6 +27,7 @@ function DownloadBar:OnCreate(group, callback)
     if succeeded == false or (succeeded and shown == 1) then
       UpdateBeat:Remove(update)
       Tools.Log("group %s: %s, %d bytes", group, succeeded and "loaded" or "failed", bytes)
+      self.object:Destroy()
       callback(succeeded)
     end
   end

@@ -3,13 +3,13 @@
 -- The vexui components of a template write the Lua that binds them: "variable" becomes a field of the view, a button's
 -- "func" calls one of its methods, and a text's "str_id" puts in that line of Texts.lua.
 
+local Scene = require("Scene")
+
 local View = {}
 View.__index = View
 
-local binders = {}
-
-local function compileBinder(template, root)
-  local lines = { "local self = ..." }
+local function compileBinder(template)
+  local root, lines = Scene.Original(template), { "local self = ..." }
   for _, component in ipairs(root:GetComponentsInChildren(typeof(vexui.CUIComponent), true)) do
     lines[#lines + 1] = assert(component:GetBindString(root, "self"))
   end
@@ -23,18 +23,18 @@ function View:Extend(template)
   return class
 end
 
---- Makes a view of a copy that exists already.
-function View:Bind(object)
-  local view = setmetatable({ object = object, transform = object.transform }, self)
-  binders[self.template] = binders[self.template] or compileBinder(self.template, object)
-  binders[self.template](view)
-  return view
-end
-
 --- Shows a new copy, and passes the further arguments to OnCreate.
 function View:New(parent, ...)
-  local view = self:Bind(assert(LuaTools.LoadPrefab(self.template, parent), self.template).owner)
-  view.object:SetActive(true)
+  local object = Scene.Original(self.template):Clone(parent)
+  object:SetActive(true)
+  return self:Adopt(object, ...)
+end
+
+--- The same for a copy that exists already, such as a row of a recycled list.
+function View:Adopt(object, ...)
+  local view = setmetatable({ object = object, transform = object.transform }, self)
+  self.bind = self.bind or compileBinder(self.template)
+  view:bind()
   view:OnCreate(...)
   return view
 end
@@ -46,15 +46,14 @@ function View:Get(class)
   return self.object:GetComponent(typeof(class))
 end
 
---- Plays the root's anim_alpha backwards, and then destroys the copy and releases its template.
+--- Fades out with the root's anim_alpha, taking no more clicks meanwhile, and then destroys the copy.
 function View:FadeAway(onGone)
   local fade = self:Get(anim_alpha)
   fade:Alpha_Out()
   self:Get(Engine.OpacityGroup).interactable = false
   Tools.After(self.object, fade.alphaout_time, function()
     self.object:Destroy()
-    LuaTools.UnLoadAsset(self.template .. ".prefab")
-    if onGone then onGone() end
+    onGone()
   end)
 end
 

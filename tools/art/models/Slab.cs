@@ -9,10 +9,10 @@ internal sealed class Slab(float width, float height, float radius, int cornerSt
 {
     public Model Model { get; } = new();
 
-    /// <summary>Closes a ring with a flat face, which shows the whole texture if it is the front.</summary>
+    /// <summary>Closes a ring with a flat face, which shows the whole texture.</summary>
     public void Cap(Ring ring) => Model.Polygon([.. Corners(ring).Select(corner => corner with
     {
-        TexCoord = ring.Tilt > 0 ? corner.Position.AsVector2() / new Vector2(width, height) + new Vector2(0.5f) : default,
+        TexCoord = corner.Position.AsVector2() / new Vector2(width, height) + new Vector2(0.5f),
     })]);
 
     /// <summary>Joins each ring to the next. All of that takes the colour of the texture's lower left corner.</summary>

@@ -11,7 +11,7 @@ internal static class ClothArt
 
     private static readonly (string Name, SKColor Lit, SKColor Shaded, Action<SKCanvas, SKPaint> Motif)[] Cloths =
     [
-        ("jade", 0xFF25896A, 0xFF0D4836, (canvas, paint) => canvas.Radiate(4, () => canvas.DrawCircle(0, 32, 32, paint))),
+        ("jade", 0xFF1D7358, 0xFF0A3A2C, (canvas, paint) => canvas.Radiate(4, () => canvas.DrawCircle(0, 32, 32, paint))),
         ("indigo", 0xFF2F5F93, 0xFF122742, (canvas, paint) => canvas.Radiate(4, () => canvas.DrawLine(0, 32, 32, 0, paint))),
         ("plum", 0xFF963A48, 0xFF461420, (canvas, paint) => canvas.Radiate(5, () => Petal(canvas, paint))),
         ("ink", 0xFF4A5356, 0xFF1A2022, (canvas, paint) => canvas.FretFrame(Shapes.Around(48, 48), 7, paint, 1.6f)),

@@ -47,8 +47,8 @@ internal static class SampleArt
         LoaderArt.WriteProgressBar(folder);
         folder.Sliced("plate", 48, 48, (canvas, bounds) =>
         {
-            canvas.Box(bounds.Inset(2), 46, Solid(Night.At(0.72f)));
-            canvas.Box(bounds.Inset(2), 46, Solid(Brass.At(0.55f)).Line(2));
+            canvas.Box(bounds.Inset(2), 46, Solid(new SKColor(0xF2071C16)));
+            canvas.Box(bounds.Inset(2), 46, Solid(BrassDark).Line(2));
         });
         folder.Sliced("rounded", 24, 24, (canvas, bounds) => canvas.Box(bounds.Inset(1), 22, Solid(SKColors.White)));
         foreach (var (name, path) in Icons)

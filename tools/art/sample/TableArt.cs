@@ -12,6 +12,7 @@ internal static class TableArt
     public static void Write(ArtFolder folder)
     {
         folder.Picture("faces", Columns * CellWidth, Rows * CellHeight, Faces, SampleArt.Shrinkable);
+        folder.Picture("back", CellWidth, CellHeight, Back, SampleArt.Shrinkable);
         folder.Picture("compass", 400, 400, Compass, SampleArt.Shrinkable);
         folder.Picture("shadow", 64, 64, (canvas, bounds) => canvas.DrawRect(bounds.Inset(14), Shadow(0.55f, 4.5f)));
 
@@ -35,6 +36,13 @@ internal static class TableArt
         }
     }
 
+    private static void Back(SKCanvas canvas, SKRect bounds)
+    {
+        canvas.DrawRect(bounds, Solid(0xFF238A68));
+        canvas.Box(bounds.Inset(12), 12, Outward(default, 100, 0xFF52C49B, 0xFF3BAE86).Blurred(2));
+        canvas.Blossom(30, Jade.At(0.35f), Jade.At(0.35f), 0xFF52C49B);
+    }
+
     private static void Compass(SKCanvas canvas, SKRect bounds)
     {
         canvas.DrawRect(bounds, Outward(default, 280, JadeDark, Ink));
@@ -52,12 +60,12 @@ internal static class TableArt
     private static Model TileModel()
     {
         var slab = new Slab(1, TileArt.Height / TileArt.Width, 0.12f, cornerSteps: 2);
-        Slab.Ring face = new(0.07f, -0.35f, 90), seam = new(0, 0.12f, 0), back = new(0.07f, 0.35f, -90);
+        Slab.Ring face = new(0.09f, -0.35f, 90), seam = new(0, 0.1f, 0), back = new(0.09f, 0.35f, -90);
         slab.Model.Part("ivory");
         slab.Cap(face);
-        slab.Sides(face, new(0, -0.28f, 0), seam);
+        slab.Sides(face, new(0, -0.26f, 0), seam);
         slab.Model.Part("back");
-        slab.Sides(seam, new(0, 0.28f, 0), back);
+        slab.Sides(seam, new(0, 0.26f, 0), back);
         slab.Cap(back);
         return slab.Model;
     }
@@ -77,12 +85,13 @@ internal static class TableArt
     private static Model RimModel()
     {
         var slab = new Slab(28, 28, 0.3f, cornerSteps: 6);
-        Slab.Ring inner = new(-0.22f, -0.55f, 90), outer = new(-1.5f, -0.55f, 90);
+        Slab.Ring lip = new(0.04f, -0.46f, 140), inner = new(-0.08f, -0.55f, 90), outer = new(-1.5f, -0.55f, 90);
         slab.Model.Part("wood");
+        slab.Sides(new(0.1f, 0, 180), lip);
         slab.Sides(inner, new(-0.5f, -0.68f, 110), new(-1.2f, -0.68f, 70), outer);
         slab.Sides(new(-1.62f, -0.5f, 30), new(-1.7f, 1.2f, 0));
         slab.Model.Part("brass");
-        slab.Sides(new(0.1f, 0, 180), new(0.05f, -0.4f, 170), new(-0.04f, -0.52f, 130), inner);
+        slab.Sides(lip, inner);
         slab.Sides(outer, new(-1.62f, -0.5f, 30));
         return slab.Model;
     }
