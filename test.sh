@@ -15,6 +15,7 @@ dotnet format whitespace --folder --exclude artifacts out --verify-no-changes
 Configuration=Release dotnet format style --no-restore --verify-no-changes
 
 say "Running the tests"
+export PARLOUR_PROGRAM=$PWD/out/parlour
 xvfb-run --auto-servernum --server-args='-screen 0 1920x1080x24' \
   dotnet test --configuration Release --no-build --nologo --blame-hang-timeout 5m --blame-hang-dump-type none \
   --results-directory artifacts/test-results "$@"

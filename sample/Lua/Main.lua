@@ -8,12 +8,19 @@ local LoginScreen = require("screens.LoginScreen")
 local TableScreen = require("screens.TableScreen")
 local QuitDialog = require("dialogs.QuitDialog")
 
+local tableScreen
+
 function Main()
   Tools.Log("started in %s", GameLoader.Instance.prefer_language)
   Scene.Load()
   QuitConfirm.Init(QuitDialog.Ask)
 
   LoginScreen:New(Scene.screens, function(account)
-    TableScreen:New(Scene.screens, account)
+    tableScreen = TableScreen:New(Scene.screens, account)
   end)
+end
+
+--- Called before a restart and before a quit.
+function _OnApplicationQuit()
+  if tableScreen then tableScreen.table:Release() end
 end

@@ -114,12 +114,22 @@ function Table3D:ShowBonus(bonus)
   end
 end
 
---- The cloth's folder must be downloaded. The one before is released, which unloads its bundle.
+--- The cloth's folder must be downloaded.
 function Table3D:ShowCloth(name)
-  local old = self.clothPath
-  self.clothPath = ("cloths/%s/cloth.jpg"):format(name)
-  self.cloth.mainTexture = LuaTools.LoadTexture(self.clothPath)
-  if old then LuaTools.UnLoadAsset("Assets/MyAssets/" .. old) end
+  local path = ("cloths/%s/cloth.jpg"):format(name)
+  self.cloth.mainTexture = LuaTools.LoadTexture(path)
+  self:ReleaseCloth()
+  self.clothPath = path
+end
+
+function Table3D:ReleaseCloth()
+  if self.clothPath then LuaTools.UnLoadAsset("Assets/MyAssets/" .. self.clothPath) end
+end
+
+--- Frees what would outlive the scene objects.
+function Table3D:Release()
+  self.camera.target:Destroy()
+  self:ReleaseCloth()
 end
 
 return Table3D

@@ -5,7 +5,7 @@ local View = require("ui.View")
 
 local Dialog = View:Extend("ui/dialog")
 
---- Opens a view in a frame of its size. The view's class names a `title`; it gets `dialog`, and may have `OnClose`.
+--- Opens a view in a frame of its size. Its class has a `title` and may have `OnClose`; the view gets `dialog`.
 function Dialog.Open(class, ...)
   return Dialog:New(Scene.dialogs, Engine.Stage.Capture(), class, ...)
 end

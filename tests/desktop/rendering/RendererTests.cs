@@ -40,6 +40,19 @@ public sealed class RendererTests : WindowTest
     }
 
     [Fact]
+    public void A_trilinear_texture_that_is_shown_small_blends_all_its_pixels_also_after_a_change()
+    {
+        // One column in four is lit, and none of those is where a plain sample would fall.
+        var texture = Pictures.Of(64, [.. Enumerable.Range(0, 64 * 64).Select(i => i % 4 == 1 ? Red : Black)]);
+        texture.Filter = TextureFilter.Trilinear;
+        _ = new Shape(new(0, 0, 4, 4), texture);
+        Assert.True(Game.Render().IsNear(2, 2, "#400000"));
+
+        texture.Fill(Color.Parse(Blue));
+        Assert.True(Game.Render().IsNear(2, 2, Blue));
+    }
+
+    [Fact]
     public void A_list_may_hold_more_vertices_than_sixteen_bits_count()
     {
         var shape = new Shape(default);

@@ -32,6 +32,18 @@ public sealed class ScriptHostTests : BootTest
     }
 
     [Fact]
+    public void A_restart_in_another_language_brings_that_languages_forms_of_the_Han_characters()
+    {
+        Assert.Null(Boot());
+
+        Root.prefer_language = "jp";
+        Root.LuaResetGame();
+        Game.Step();
+
+        Assert.Equal(HanForms.Japanese, Font.DefaultForms);
+    }
+
+    [Fact]
     public void Two_requests_in_one_frame_make_one_restart_which_clears_the_scripts_objects_and_callbacks()
     {
         Site.Write("Lua/Main.lua", """

@@ -31,8 +31,11 @@ public sealed class GameProcess : ChildProcess
         : base(program, arguments, [("DISPLAY", display.Name), ("LC_ALL", "C.UTF-8"), .. environment]) =>
         _display = display;
 
-    /// <summary>The copy of the program that a reference to its project puts beside the tests.</summary>
-    public static string Program { get; } = Path.Join(AppContext.BaseDirectory, "parlour");
+    /// <summary>
+    /// The program that test.sh has published, or else the copy that a reference to its project puts beside the tests.
+    /// </summary>
+    public static string Program { get; } =
+        Environment.GetEnvironmentVariable("PARLOUR_PROGRAM") ?? Path.Join(AppContext.BaseDirectory, "parlour");
 
     /// <summary>The window from outside, for keys, pictures and the close button.</summary>
     public WindowDriver Window => field ??= new(_display, "^Parlour$");

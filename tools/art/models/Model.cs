@@ -22,8 +22,8 @@ internal sealed class Model
         _faces.Append($"f {string.Join(' ', corners.Select(Reference))}\n");
     }
 
-    public override string ToString() =>
-        string.Join('\n', ["# Written by tools/art.", .. _positions.Keys, .. _texCoords.Keys, .. _normals.Keys, _faces]);
+    public override string ToString() => string.Join(
+        '\n', ["# Written by tools/art.", .. _positions.Keys, .. _texCoords.Keys, .. _normals.Keys, _faces]);
 
     // The file's z points the other way.
     private string Reference(Corner corner) => string.Join(

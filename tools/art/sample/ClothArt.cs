@@ -4,17 +4,17 @@ using static Parlour.Art.Palette;
 
 namespace Parlour.Art;
 
-/// <summary>The cloths for the sample's table. Each has a folder, and so a bundle, of its own, and a small swatch.</summary>
+/// <summary>The cloths for the sample's table. Each has a bundle of its own, and a small swatch.</summary>
 internal static class ClothArt
 {
     private const int Side = 1024;
 
     private static readonly (string Name, SKColor Lit, SKColor Shaded, Action<SKCanvas, SKPaint> Motif)[] Cloths =
     [
-        ("jade", 0xFF1D7358, 0xFF0A3A2C, (canvas, paint) => canvas.Radiate(4, () => canvas.DrawCircle(0, 32, 32, paint))),
-        ("indigo", 0xFF2F5F93, 0xFF122742, (canvas, paint) => canvas.Radiate(4, () => canvas.DrawLine(0, 32, 32, 0, paint))),
-        ("plum", 0xFF963A48, 0xFF461420, (canvas, paint) => canvas.Radiate(5, () => Petal(canvas, paint))),
-        ("ink", 0xFF4A5356, 0xFF1A2022, (canvas, paint) => canvas.FretFrame(Shapes.Around(48, 48), 7, paint, 1.6f)),
+        ("jade", 0xFF1D7358, 0xFF0A3A2C, (canvas, pen) => canvas.Radiate(4, () => canvas.DrawCircle(0, 32, 32, pen))),
+        ("indigo", 0xFF2F5F93, 0xFF122742, (canvas, pen) => canvas.Diamond(32, pen)),
+        ("plum", 0xFF963A48, 0xFF461420, (canvas, pen) => canvas.Radiate(5, () => Petal(canvas, pen))),
+        ("ink", 0xFF4A5356, 0xFF1A2022, (canvas, pen) => canvas.FretFrame(Shapes.Around(48, 48), 7, pen, 1.6f)),
     ];
 
     public static void Write(ArtFolder assets)
@@ -37,7 +37,8 @@ internal static class ClothArt
         }
     }
 
-    private static void Weave(SKCanvas canvas, SKRect bounds, SKColor lit, SKColor shaded, Action<SKCanvas, SKPaint> motif)
+    private static void Weave(
+        SKCanvas canvas, SKRect bounds, SKColor lit, SKColor shaded, Action<SKCanvas, SKPaint> motif)
     {
         canvas.DrawRect(bounds, Outward(new(0, 60), 720, lit, Blend(lit, shaded), shaded));
         for (var y = -Side / 2; y <= Side / 2; y += 64)

@@ -4,7 +4,7 @@ using static Parlour.Art.Palette;
 
 namespace Parlour.Art;
 
-/// <summary>The pictures and models of the sample. It shares its look, and some pictures, with the loader screens.</summary>
+/// <summary>The pictures and models of the sample. It shares some pictures with the loader screens.</summary>
 internal static class SampleArt
 {
     /// <summary>The settings of a picture that is shown much smaller than it is.</summary>

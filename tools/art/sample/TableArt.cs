@@ -31,7 +31,8 @@ internal static class TableArt
         foreach (var (index, tile) in SampleArt.AllTiles.Index())
         {
             var (row, column) = Math.DivRem(index, Columns);
-            using (canvas.At(bounds.Left + (column + 0.5f) * CellWidth, bounds.Top + (row + 0.5f) * CellHeight, scale: 1.2f))
+            var (x, y) = (bounds.Left + (column + 0.5f) * CellWidth, bounds.Top + (row + 0.5f) * CellHeight);
+            using (canvas.At(x, y, scale: 1.13f))
                 canvas.DrawTileFace(tile);
         }
     }

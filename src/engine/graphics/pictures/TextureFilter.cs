@@ -6,6 +6,6 @@ public enum TextureFilter
     Bilinear,
     Point,
 
-    /// <summary>Also blends in smaller copies, so that a picture stays smooth when it is shown at under half its size.</summary>
+    /// <summary>Also blends in smaller copies, for a picture that is shown at under half its size.</summary>
     Trilinear,
 }
