@@ -4,7 +4,7 @@ namespace Parlour.Engine;
 
 /// <summary>
 /// Draws a skinned mesh, whose vertices follow bones by their <see cref="Mesh.Weights"/>. The mesh has its own shape
-/// in the pose that the bones had when the renderer woke, or when they were given to it after that.
+/// in the pose that the bones had when they were given to the renderer, which for a template is the authored one.
 /// </summary>
 public sealed class BonedMeshRenderer : ShapeRenderer
 {
@@ -21,8 +21,10 @@ public sealed class BonedMeshRenderer : ShapeRenderer
         get;
         set
         {
+            // Not left until the renderer wakes: an animation that wakes before it has posed the bones by then.
             field = value;
-            Bind();
+            _meshToBone = [.. value.Select(bone => Transform.LocalToWorld * Inverse((bone ?? Transform).LocalToWorld))];
+            _moves = new Matrix4x4[value.Length];
         }
     } = [];
 
@@ -55,18 +57,10 @@ public sealed class BonedMeshRenderer : ShapeRenderer
         return list;
     }
 
-    protected override void OnWake() => Bind();
-
     protected override void OnDestroy() => _posed?.List.Dispose();
 
     private static Matrix4x4 Inverse(Matrix4x4 matrix) =>
         Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
-
-    private void Bind()
-    {
-        _meshToBone = [.. Bones.Select(bone => Transform.LocalToWorld * Inverse((bone ?? Transform).LocalToWorld))];
-        _moves = new Matrix4x4[Bones.Length];
-    }
 
     private Matrix4x4 Blend(in BoneWeights weights)
     {

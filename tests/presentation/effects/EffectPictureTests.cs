@@ -163,6 +163,27 @@ public sealed class EffectPictureTests : IDisposable
         string[] Probe() => _game.Render() is var at ? [at.At(X, Y - 45), at.At(X, Y), at.At(X + 50, Y)] : [];
     }
 
+    [Fact]
+    public void A_skin_is_bound_to_the_authored_pose_although_its_animation_wakes_first()
+    {
+        _game.AddResource("spike.obj", "v -0.2 -0.5 0\nv 0.2 -0.5 0\nv 0 0.5 0\nvw 0 1\nf 1 2 3");
+        _game.AddResource("red.mat", """{ "shader": "Opaque", "_Color": "#FF0000" }""");
+        _game.AddResource("lean.anim", """
+            { "tracks": [{ "path": "bone", "property": "localPosition.x", "curve": { "keys": [{ "value": 1.5 }] } }] }
+            """);
+        _game.AddResource("it.prefab", """
+            { "components": [{ "type": "AnimationPlayer", "clip": "@lean.anim" }], "children": [
+              { "name": "skin", "components": [
+                { "type": "BonedMeshRenderer", "mesh": "@spike.obj", "materials": ["@red.mat"], "bones": ["bone"] }] },
+              { "name": "bone", "transform": { "localPosition": [0.5, 0.5, 0] } }] }
+            """);
+
+        AppResources.Require<ObjectTemplate>("it").Instantiate();
+
+        var picture = _game.Render();
+        Assert.Equal([Black, Red], [picture.At(X, Y), picture.At(X + 50, Y)]);
+    }
+
     [Theory]
     [InlineData("GrayImg", "#4C4C4C")]
     [InlineData("UI_WhiteImg", White)]
