@@ -13,6 +13,8 @@ namespace Parlour.Host.Tests;
 /// </summary>
 public abstract class MirrorTest : IDisposable
 {
+    private const string LatinFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
     private static readonly Dictionary<string, string> Sources = new()
     {
         ["content.json"] = """
@@ -21,13 +23,23 @@ public abstract class MirrorTest : IDisposable
                 "table": [
                   "MyAssets/table", "MyAssets/mjtable", "MyAssets/materials", "MyAssets/audio", "MyAssets/docs"
                 ],
-                "pictures": ["MyAssets/pic"]
+                "pictures": ["MyAssets/pic"],
+                "screens": ["MyAssets/screens", "MyAssets/en"]
               }
             }
             """,
         ["Lua/Main.lua"] = "function Main() end",
         ["MyAssets/table/tile.prefab"] = """
             { "transform": { "localPosition": [1, 2, 3], "localEuler": [0, 90, 0], "localScale": [2, 2, 2] } }
+            """,
+        ["MyAssets/screens/hanyi.font"] = "{}",
+        ["MyAssets/screens/shop.prefab"] = """
+            { "rect": {}, "components": [{ "type": "Canvas" }, { "type": "vexui.CUIRoot" }], "children": [
+              { "name": "title", "components": [{ "type": "ImageWidget" },
+                  { "type": "vexui.CImage", "asset_path": "ui/title.png" }] },
+              { "name": "tile", "components": [{ "type": "ImageWidget" },
+                  { "type": "vexui.CImage", "asset_path": "tiles/east", "FixMode": "FORCE_KEEP_HEIGHT" }] },
+              { "name": "price", "components": [{ "type": "TextWidget", "font": "@MyAssets/screens/hanyi.font" }] }] }
             """,
         ["MyAssets/mjtable/tablemid/dir.mat"] = """{ "shader": "Default" }""",
         ["MyAssets/materials/GrayImg.mat"] = """{ "shader": "Default" }""",
@@ -48,6 +60,7 @@ public abstract class MirrorTest : IDisposable
         WritePicture("pic/en_kr/ui/title.png", width: 5);
         WritePicture("pic/tiles/east.png", width: 6);
         WritePicture("pic/tiles/west.png", width: 7);
+        Game.Folder.Write("source/MyAssets/en/en_hanyi.ttf", File.ReadAllBytes(LatinFont));
         byte[] silentFrame = [0xFF, 0xFB, 0x90, .. new byte[414]];
         Game.Folder.Write("source/MyAssets/audio/pon.mp3", [.. silentFrame, .. silentFrame]);
 
