@@ -55,7 +55,6 @@ public sealed class NormalUList : Component
         // Each copy would take the earlier ones along, and so double their number.
         if (Content.IsWithin(shape))
             throw new InvalidOperationException($"The template of {this} contains its content.");
-        _seenPosition = Content.AnchoredPosition;
         foreach (var (item, _) in _slots)
             item.Destroy();
 
@@ -101,8 +100,8 @@ public sealed class NormalUList : Component
     public void UpdateContent(bool force)
     {
         // The item function may make a new pool.
-        var (slots, position) = (_slots, Content.AnchoredPosition);
-        var first = (long)FirstLine(position) * PerLine;
+        var slots = _slots;
+        var first = (long)FirstLine(Content.AnchoredPosition) * PerLine;
         for (var i = 0; i < slots.Length && slots == _slots; i++)
         {
             var turn = first % slots.Length + i;
@@ -118,15 +117,15 @@ public sealed class NormalUList : Component
                 Fill(slot, (int)index);
             slots[slot].Item.SetActive(inList);
         }
-
-        _seenPosition = position;
     }
 
     // Late, to see what drags, scripts and tweens have done in this frame.
     protected override void OnLateUpdate()
     {
-        if (content is { IsAlive: true } && content.AnchoredPosition != _seenPosition)
-            UpdateContent(false);
+        if (content is not { IsAlive: true, AnchoredPosition: var position } || position == _seenPosition)
+            return;
+        UpdateContent(false);
+        _seenPosition = position;
     }
 
     protected override void OnDestroy() => GetItem = null;

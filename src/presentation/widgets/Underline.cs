@@ -49,6 +49,19 @@ public sealed class Underline : UiComponent, IHandlesPointerDown, IHandlesPointe
 
     protected override void OnDestroy() => FreeBars();
 
+    /// <summary>The width of the line that starts at that character, without a space at which it was wrapped.</summary>
+    private static float GetWidth(int first_index, ReadOnlySpan<TextCharacter> characters, string text)
+    {
+        var (start, last) = (characters[first_index].Cursor, first_index);
+        while (last + 1 < characters.Length && characters[last + 1].Cursor.Y == start.Y)
+            last++;
+        var advance = last < text.Length && !char.IsWhiteSpace(text[last]) ? characters[last].Width : 0;
+        return characters[last].Cursor.X + advance - start.X;
+    }
+
+    private static Vector2 GetTextAnchorPivot(Alignment anchor) =>
+        Enum.IsDefined(anchor) ? anchor.ToPivot() : Vector2.Zero;
+
     private List<UnderlineProperty> GetUnderlinePropertys(TextWidget text)
     {
         var (layout, bars) = (text.Layout, new List<UnderlineProperty>());
@@ -58,9 +71,9 @@ public sealed class Underline : UiComponent, IHandlesPointerDown, IHandlesPointe
             bars.Add(new(
                 text.Color,
                 new(cursor.X, cursor.Y - _place * line.Height, 0),
-                line.Width,
+                GetWidth(line.FirstCharacter, layout.Characters, text.Text),
                 Math.Max(1, text.FontSize / 10),
-                text.Alignment.ToPivot()));
+                GetTextAnchorPivot(text.Alignment)));
         }
 
         return bars;

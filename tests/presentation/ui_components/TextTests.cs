@@ -38,6 +38,20 @@ public sealed class TextTests : ScreenTest
         Assert.Equal("あいうえお。かき", widget.Text);
     }
 
+    [Fact]
+    public void A_text_that_comes_back_after_a_blank_one_is_the_origin_again()
+    {
+        var widget = ShowText(text: "あいうえ。");
+        widget.Text = "";
+        Lua.Run("assert(it.OriginText == '' and it.DisplayText == 'あいうえ。')");
+
+        widget.Text = "あいうえ。";
+        widget.Rect.SetSize(80, 100);
+        Game.Step();
+
+        Assert.Equal("あいう\nえ。", widget.Text);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

@@ -45,6 +45,18 @@ public sealed class ListTests : ScreenTest
     }
 
     [Fact]
+    public void Clearing_a_scrolled_list_is_a_move_so_items_added_right_after_it_show()
+    {
+        ShowList("list:InitTemp(4) list:InitPos(50)");
+        ScrollTo(0, 300);
+
+        Lua.Run("list:ClearList() list:AddItem(3) calls = {}");
+        Game.Step();
+
+        Assert.Equal(("0:1 1:2 2:3", "1 1 1 0"), (TakeCalls(), Shown));
+    }
+
+    [Fact]
     public void A_horizontal_list_fills_columns_and_keeps_its_items_when_pulled_past_its_start()
     {
         ShowList("list:InitValue(true) list:InitTemp(4) list:InitPos(7) calls = {}");

@@ -34,10 +34,11 @@ public sealed class UnderlineTests : ScreenTest
         Game.Step();
         Assert.True(old.IsAlive);
 
-        text.Text = "東南西\n\n北北北北北北";
+        text.Text = "東南西\n\n北北北北北北\n白白白白 發";
         Game.Step();
         Assert.Equal(
-            [("underline0", 60), ("underline2", 100), ("underline3", 20)], Bars.Select(bar => (bar.Name, bar.Rect.Size.X)));
+            [("underline0", 60), ("underline2", 100), ("underline3", 20), ("underline4", 80), ("underline5", 20)],
+            Bars.Select(bar => (bar.Name, bar.Rect.Size.X)));
         Assert.False(old.IsAlive || other.IsAlive);
 
         text.Text = "";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlour.Engine;
-using Random = Ryl.Basic.Random;
 
 namespace Parlour.Presentation;
 
@@ -25,7 +24,7 @@ public sealed class SeniorEffectSystem_Go : SeniorEffectSystem
         for (var i = 0; i < count && go is not null; i++)
         {
             var copy = go.Instantiate(Transform, active: false);
-            var (range, jitter) = (Random.Range(0.3f, 0.8f), Random.Range(-0.3f, 0.3f));
+            var (range, jitter) = (Between(0.3f, 0.8f), Between(-0.3f, 0.3f));
             var (sin, cos) = MathF.SinCos(2 * i * HalfTurn / count * (1 + jitter));
             copy.Transform.ResetTransform();
             copy.Transform.LocalPosition = new Vector3(sin, 0, cos) * radius * range;
@@ -35,6 +34,8 @@ public sealed class SeniorEffectSystem_Go : SeniorEffectSystem
     }
 
     protected override void OnDisable() => DestroyCopies();
+
+    private static float Between(float min, float max) => float.Lerp(min, max, Random.Shared.NextSingle());
 
     private void DestroyCopies()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parlour.Engine;
 
 namespace vexui;
@@ -7,16 +8,22 @@ public sealed class CRawImage : CUIComponent
 {
     public EnumFixMode FixMode;
 
+    private Vector2 _imgOriginRectSize;
+
     public override string GetUIType() => "RawImage";
 
     public override string GetBindString(SceneObject? root, string root_name) =>
         Assignment<RawImageWidget>(root, root_name);
 
-    protected override void OnWake() => FixImage();
+    protected override void OnWake()
+    {
+        _imgOriginRectSize = Rect.Size;
+        FixImage();
+    }
 
     private void FixImage()
     {
         if (GetComponent<RawImageWidget>()?.Texture is { } texture)
-            Proportions.Fit(Rect, FixMode, Rect.Size, new(texture.Width, texture.Height));
+            Proportions.Fit(Rect, FixMode, _imgOriginRectSize, new(texture.Width, texture.Height));
     }
 }

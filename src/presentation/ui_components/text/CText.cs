@@ -22,12 +22,13 @@ public sealed partial class CText : CUIComponent
     [NonSerialized]
     public string OriginText = "";
 
-    /// <summary>The same with the line feeds that were put in.</summary>
+    /// <summary>The text as the line breaker last left it.</summary>
     [NonSerialized]
     public string DisplayText = "";
 
     private TextWidget? _widget;
     private int originFontSize;
+    private bool _isOriginNew;
 
     public static bool IsAlphabetLang => PresentationHost.Current.DisplayLanguage is "en" or "kr";
 
@@ -55,6 +56,7 @@ public sealed partial class CText : CUIComponent
             (NonBreaking_Text, standAlone.Enabled) = (true, false);
         if (NonBreaking_Text && !IsAlphabetLang)
         {
+            // Before the first breaking, or the line feeds of that would become part of the origin.
             FixNonBreakingText();
             _widget.GeometryChanged += FixNonBreakingText;
         }
@@ -75,7 +77,7 @@ public sealed partial class CText : CUIComponent
         if (fix_mode == EFixMode.size)
             widget.FontSize = FittingFontSize(widget);
         else if (fix_mode == EFixMode.direction2left)
-            Rect.SetSize(widget.PreferredWidth, Rect.Size.Y);
+            Rect.SizeDelta = Rect.SizeDelta with { X = widget.PreferredWidth };
         else if (fix_mode == EFixMode.none && !IsAlphabetLang)
             BreakLines(widget);
         widget.GeometryChanged += ModifyText;
@@ -91,12 +93,14 @@ public sealed partial class CText : CUIComponent
 
     private void BreakLines(TextWidget widget)
     {
-        // A text that is not the breaker's own output is new. Its own is broken afresh from the origin.
-        if (widget.Text != DisplayText)
-            OriginText = DisplayText = widget.Text;
+        // The breaker's own output is broken afresh from the origin. Once another text has been shown, even one that
+        // equals that output has come from outside.
+        _isOriginNew |= widget.Text != DisplayText;
+        if (_isOriginNew)
+            OriginText = widget.Text;
         if (DisableLineFeed || string.IsNullOrWhiteSpace(OriginText))
             return;
         TypesetForNonAlphabet(widget, OriginText);
-        DisplayText = widget.Text;
+        (DisplayText, _isOriginNew) = (widget.Text, false);
     }
 }
