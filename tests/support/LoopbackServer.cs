@@ -106,7 +106,8 @@ public sealed class LoopbackServer : IDisposable
         var length = fault is Fault.CutShort or Fault.Stall ? body.Length / 2 : body.Length;
         await context.Response.Body.WriteAsync(body.AsMemory(0, length));
         if (fault == Fault.Stall)
-            await Task.Delay(Timeout.Infinite, context.RequestAborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.Delay(Timeout.Infinite, context.RequestAborted)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
     private Fault? TakeFault(string path)

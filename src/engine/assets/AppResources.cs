@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>The in-app resources: the assets in the app package's "resources" folder, there before any bundle is.</summary>
+/// <summary>
+/// The in-app resources: the assets in the app package's "resources" folder, there before any bundle is.
+/// </summary>
 public static class AppResources
 {
     private static FolderStore? _store;
@@ -15,7 +17,9 @@ public static class AppResources
     public static T? Load<T>(string name) where T : Asset =>
         Store.Locate(name) is { } path ? Store.Load<T>(path) : null;
 
-    /// <summary>Like <see cref="Load{T}"/>, but a missing or broken resource is a <see cref="ContentException"/>.</summary>
+    /// <summary>
+    /// Like <see cref="Load{T}"/>, but a missing or broken resource is a <see cref="ContentException"/>.
+    /// </summary>
     public static T Require<T>(string name) where T : Asset =>
         (T?)Store.LoadOrThrow(Store.Locate(name) ?? name, typeof(T))
         ?? throw new ContentException($"{FolderName}/{name}", "is missing from the app package");

@@ -23,7 +23,9 @@ public abstract class AssetStore : EngineObject
             Open.Add(this);
     }
 
-    /// <summary>Lets go of the loaded assets that nothing else refers to, in every store. It forces a collection.</summary>
+    /// <summary>
+    /// Lets go of the loaded assets that nothing else refers to, in every store. It forces a collection.
+    /// </summary>
     public static void UnloadUnreferenced()
     {
         var candidates = OpenStores().SelectMany(store => store.Loosen()).ToList();
@@ -39,7 +41,9 @@ public abstract class AssetStore : EngineObject
     /// <summary>The bytes of a file, or null when the store has none at that path.</summary>
     public abstract byte[]? ReadBytes(string path);
 
-    /// <summary>The asset, or null: quietly when there is no such file, with an error in the log when it is broken.</summary>
+    /// <summary>
+    /// The asset, or null: quietly when there is no such file, with an error in the log when it is broken.
+    /// </summary>
     public T? Load<T>(string path) where T : Asset => (T?)Load(path, typeof(T));
 
     /// <inheritdoc cref="Load{T}"/>

@@ -15,7 +15,9 @@ public static class EngineLog
     /// <summary>Raised for the messages of the main thread, except those that a handler itself writes.</summary>
     public static event Action<LogEntry>? Logged;
 
-    /// <summary>Where messages go, one at a time. Null sends information to standard output, the rest to standard error.</summary>
+    /// <summary>
+    /// Where messages go, one at a time. Null sends information to standard output, the rest to standard error.
+    /// </summary>
     public static Action<LogEntry>? Sink { get; set; }
 
     /// <summary>False drops every message.</summary>

@@ -9,7 +9,7 @@ namespace Parlour.Engine;
 /// </summary>
 public abstract class CertificateCheck
 {
-    /// <param name="certificate">The server's certificate.</param>
+    /// <param name="certificateData">The server's certificate.</param>
     /// <param name="standardVerdict">What the platform's validation of chain, dates and host name found.</param>
-    public abstract bool Accepts(X509Certificate2? certificate, SslPolicyErrors standardVerdict);
+    public abstract bool ValidateCertificate(X509Certificate2? certificateData, SslPolicyErrors standardVerdict);
 }

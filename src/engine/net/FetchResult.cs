@@ -6,7 +6,9 @@ public enum FetchResult
     Pending,
     Success,
 
-    /// <summary>No whole answer came: no connection, a refused certificate, a time-out, an abort, a short body.</summary>
+    /// <summary>
+    /// No whole answer came: no connection, a refused certificate, a time-out, an abort, a short body.
+    /// </summary>
     ConnectionError,
 
     /// <summary>The answer has an error status.</summary>

@@ -46,7 +46,7 @@ public sealed record HttpDefaults
         if (check is not null)
         {
             handler.ServerCertificateCustomValidationCallback =
-                (_, certificate, _, verdict) => check.Accepts(certificate, verdict);
+                (_, certificate, _, verdict) => check.ValidateCertificate(certificate, verdict);
         }
 
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };

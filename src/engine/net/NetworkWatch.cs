@@ -2,7 +2,9 @@ using System.Net.NetworkInformation;
 
 namespace Parlour.Engine;
 
-/// <summary>Asks the system for its networks on a worker, twice a second: the question is too slow for a frame.</summary>
+/// <summary>
+/// Asks the system for its networks on a worker, twice a second: the question is too slow for a frame.
+/// </summary>
 public sealed class NetworkWatch : IDisposable
 {
     private static readonly TimeSpan Period = TimeSpan.FromMilliseconds(500);

@@ -3,7 +3,9 @@ namespace Parlour.Engine;
 /// <summary>Sets headers as they were given, which the framework's own parsers would refuse or respell.</summary>
 public static class RawHeaders
 {
-    /// <summary>Adds a header unless its value is empty. A line break in the value cannot start another header.</summary>
+    /// <summary>
+    /// Adds a header unless its value is empty. A line break in the value cannot start another header.
+    /// </summary>
     public static void SetHeader(this HttpRequestMessage request, string name, string? value)
     {
         if (string.IsNullOrEmpty(value))

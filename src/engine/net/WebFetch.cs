@@ -55,7 +55,8 @@ public sealed partial class WebFetch(string url) : IWaitable, IDisposable
     public long ReceivedBytes => Interlocked.Read(ref _receivedBytes);
 
     /// <summary>From 0 to 1. A body of unknown length stays at 0 until it is whole.</summary>
-    public float Progress => Succeeded ? 1 : _expectedBytes > 0 ? Math.Min(1, (float)ReceivedBytes / _expectedBytes) : 0;
+    public float Progress =>
+        Succeeded ? 1 : _expectedBytes > 0 ? Math.Min(1, (float)ReceivedBytes / _expectedBytes) : 0;
 
     /// <summary>The body of a successful request without a <see cref="TargetFile"/>; empty otherwise.</summary>
     public byte[] Bytes { get; private set; } = [];

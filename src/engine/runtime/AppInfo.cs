@@ -14,7 +14,9 @@ public static class AppInfo
     /// <summary>The app package: build settings, in-app resources and built-in bundles.</summary>
     public static string PackagePath => Settings.PackagePath;
 
-    /// <summary>The folder of the package that holds the built-in bundles and other files that are read as they are.</summary>
+    /// <summary>
+    /// The folder of the package that holds the built-in bundles and other files that are read as they are.
+    /// </summary>
     public static string StreamingPath => Path.Join(PackagePath, StreamingFolderName);
 
     /// <summary>The persistent folder.</summary>
@@ -29,7 +31,9 @@ public static class AppInfo
     /// <summary>The two-letter code of the user's language, such as "en", "zh" or "ko".</summary>
     public static string SystemLanguage => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
-    /// <summary>32 hexadecimal digits, drawn once for the persistent folder. They say nothing about the machine.</summary>
+    /// <summary>
+    /// 32 hexadecimal digits, drawn once for the persistent folder. They say nothing about the machine.
+    /// </summary>
     public static string DeviceId => _deviceId ??= LoadDeviceId();
 
     internal static AppSettings Settings

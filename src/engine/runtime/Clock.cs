@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>The engine's time, in seconds. All but <see cref="RealTime"/> stand still for the length of a frame.</summary>
+/// <summary>
+/// The engine's time, in seconds. All but <see cref="RealTime"/> stand still for the length of a frame.
+/// </summary>
 public static class Clock
 {
     /// <summary>The scaled time between two fixed updates.</summary>

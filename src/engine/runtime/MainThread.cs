@@ -2,14 +2,18 @@ using System.Collections.Concurrent;
 
 namespace Parlour.Engine;
 
-/// <summary>The thread that runs the frames. An <c>await</c> begun on it goes on there, at the start of a frame.</summary>
+/// <summary>
+/// The thread that runs the frames. An <c>await</c> begun on it goes on there, at the start of a frame.
+/// </summary>
 public static class MainThread
 {
     private static volatile Context? _context;
 
     public static bool IsCurrent => _context?.Thread == Thread.CurrentThread;
 
-    /// <summary>Runs an action at the start of the next frame, or never if the engine stops first. Any thread may call.</summary>
+    /// <summary>
+    /// Runs an action at the start of the next frame, or never if the engine stops first. Any thread may call.
+    /// </summary>
     public static void Post(Action action) => _context?.Post(static state => ((Action)state!)(), action);
 
     internal static void Claim()

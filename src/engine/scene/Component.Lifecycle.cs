@@ -6,7 +6,9 @@ public abstract partial class Component
     private bool _waking;
     private bool _started;
 
-    /// <summary>The component's place in each <see cref="TickList"/>, counted from 1; 0 where it is not listed.</summary>
+    /// <summary>
+    /// The component's place in each <see cref="TickList"/>, counted from 1; 0 where it is not listed.
+    /// </summary>
     internal TickList.Slots TickSlots;
 
     /// <summary>How many of the component's routines are under way.</summary>
@@ -55,7 +57,9 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Makes the callbacks catch up with the flags. A callback may change those again, and so come back here.</summary>
+    /// <summary>
+    /// Makes the callbacks catch up with the flags. A callback may change those again, and so come back here.
+    /// </summary>
     internal void Refresh()
     {
         if (_waking || Owner is null)

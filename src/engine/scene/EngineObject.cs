@@ -8,7 +8,9 @@ public abstract class EngineObject
 {
     public virtual string Name { get; set; } = "";
 
-    /// <summary>False once the object has been destroyed or unloaded. It is still true inside its last callbacks.</summary>
+    /// <summary>
+    /// False once the object has been destroyed or unloaded. It is still true inside its last callbacks.
+    /// </summary>
     public bool IsAlive { get; private set; } = true;
 
     internal bool IsEnding { get; private set; }

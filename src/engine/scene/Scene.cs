@@ -15,7 +15,9 @@ public static class Scene
 
     internal static List<Transform> RootList { get; } = [];
 
-    /// <summary>Adds the children of a template's root as roots of the scene. All are in place before the first wakes.</summary>
+    /// <summary>
+    /// Adds the children of a template's root as roots of the scene. All are in place before the first wakes.
+    /// </summary>
     public static void Load(ObjectTemplate template)
     {
         var holder = template.CopyDormant();
@@ -28,7 +30,9 @@ public static class Scene
         Guard.Raise(Loaded, _loads++);
     }
 
-    /// <summary>The first active object of that name at any depth; "panel/ok" is the child "ok" of any "panel".</summary>
+    /// <summary>
+    /// The first active object of that name at any depth; "panel/ok" is the child "ok" of any "panel".
+    /// </summary>
     public static SceneObject? Find(string path)
     {
         var names = path.Split('/', 2);

@@ -70,7 +70,10 @@ public sealed partial class SceneObject
             if (component.GetType().GetMethod(method, [typeof(string)]) is not { } receiver)
                 continue;
             received = true;
-            Guard.Run(c => receiver.Invoke(c, BindingFlags.DoNotWrapExceptions, null, [argument], null), component, component);
+            Guard.Run(
+                c => receiver.Invoke(c, BindingFlags.DoNotWrapExceptions, null, [argument], null),
+                component,
+                component);
         }
 
         return received;

@@ -45,7 +45,9 @@ public sealed partial class SceneObject : EngineObject
 
     public bool ActiveInHierarchy { get; private set; }
 
-    /// <summary>Set on the root of a tree that is not in the scene: a template's original, or a copy being made.</summary>
+    /// <summary>
+    /// Set on the root of a tree that is not in the scene: a template's original, or a copy being made.
+    /// </summary>
     internal bool IsDormant { get; private set; }
 
     /// <summary>Creates an object whose transform is a <see cref="UiRect"/>.</summary>

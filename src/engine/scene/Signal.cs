@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>An event that scripts can listen to, such as a button's click. A listener that fails is only logged.</summary>
+/// <summary>
+/// An event that scripts can listen to, such as a button's click. A listener that fails is only logged.
+/// </summary>
 public sealed class Signal
 {
     private Action? _listeners;

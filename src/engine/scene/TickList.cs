@@ -24,7 +24,9 @@ internal sealed class TickList(int id, Action<Component> callback)
         _hasGaps = true;
     }
 
-    /// <summary>Calls the listed components. Those that join meanwhile wait for the next run, unless asked for.</summary>
+    /// <summary>
+    /// Calls the listed components. Those that join meanwhile wait for the next run, unless asked for.
+    /// </summary>
     public void Run(bool includeNewcomers = false)
     {
         var count = _components.Count;

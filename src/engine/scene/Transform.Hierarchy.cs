@@ -5,7 +5,9 @@ namespace Parlour.Engine;
 
 public partial class Transform
 {
-    /// <summary>How deep objects can be nested. Walks of the tree recurse, and nothing catches their overflow.</summary>
+    /// <summary>
+    /// How deep objects can be nested. Walks of the tree recurse, and nothing catches their overflow.
+    /// </summary>
     public const int MostLevels = 128;
 
     private List<Transform> _children = [];

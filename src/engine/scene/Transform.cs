@@ -52,7 +52,9 @@ public partial class Transform : Component
         set => LocalRotation = Quaternion.Conjugate(ParentRotation) * value;
     }
 
-    /// <summary>The product of the scales from the root down; exact unless a rotation lies between uneven ones.</summary>
+    /// <summary>
+    /// The product of the scales from the root down; exact unless a rotation lies between uneven ones.
+    /// </summary>
     public Vector3 WorldScale => _localScale * (Parent?.WorldScale ?? Vector3.One);
 
     public Matrix4x4 LocalToWorld
@@ -72,14 +74,18 @@ public partial class Transform : Component
         }
     }
 
-    /// <summary>Moves on when anything at or below this transform is moved, resized, re-ordered, shown or hidden.</summary>
+    /// <summary>
+    /// Moves on when anything at or below this transform is moved, resized, re-ordered, shown or hidden.
+    /// </summary>
     internal int TreeRevision { get; private set; }
 
     private Quaternion ParentRotation => Parent?.Rotation ?? Quaternion.Identity;
 
     public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    /// <summary>A world point in this transform's space; the origin when a scale of 0 has flattened that space.</summary>
+    /// <summary>
+    /// A world point in this transform's space; the origin when a scale of 0 has flattened that space.
+    /// </summary>
     public Vector3 ToLocal(Vector3 worldPoint) =>
         Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
 

@@ -53,7 +53,9 @@ public sealed class UiRect : Transform
         set => Change(ref _sizeDelta, value);
     }
 
-    /// <summary>The lower-left corner, seen from <see cref="AnchorMin"/>. Setting it leaves the other corner alone.</summary>
+    /// <summary>
+    /// The lower-left corner, seen from <see cref="AnchorMin"/>. Setting it leaves the other corner alone.
+    /// </summary>
     [Authored]
     public Vector2 OffsetMin
     {
@@ -61,7 +63,9 @@ public sealed class UiRect : Transform
         set => SetOffsets(value, OffsetMax);
     }
 
-    /// <summary>The upper-right corner, seen from <see cref="AnchorMax"/>. Setting it leaves the other corner alone.</summary>
+    /// <summary>
+    /// The upper-right corner, seen from <see cref="AnchorMax"/>. Setting it leaves the other corner alone.
+    /// </summary>
     [Authored]
     public Vector2 OffsetMax
     {

@@ -20,7 +20,8 @@ public static partial class Preferences
 
     public static float GetFloat(string key, float fallback = 0) => _entries.GetValueOrDefault(key).Float ?? fallback;
 
-    public static string GetString(string key, string fallback = "") => _entries.GetValueOrDefault(key).Text ?? fallback;
+    public static string GetString(string key, string fallback = "") =>
+        _entries.GetValueOrDefault(key).Text ?? fallback;
 
     public static void SetInt(string key, int value) => Set(key, new() { Int = value });
 
@@ -44,7 +45,8 @@ public static partial class Preferences
         _changed = false;
         try
         {
-            SafeFile.WriteBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(_entries, FileFormat.Default.Entries), ownerOnly: true);
+            SafeFile.WriteBytes(
+                FilePath, JsonSerializer.SerializeToUtf8Bytes(_entries, FileFormat.Default.Entries), ownerOnly: true);
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {

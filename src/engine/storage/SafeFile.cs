@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Parlour.Engine;
 
-/// <summary>Writes files that must survive a kill or a power cut, and keeps outside names inside their folder.</summary>
+/// <summary>
+/// Writes files that must survive a kill or a power cut, and keeps outside names inside their folder.
+/// </summary>
 public static class SafeFile
 {
     /// <summary>Writes beside the target, flushes, and renames over it. Missing folders are created.</summary>
@@ -54,7 +56,9 @@ public static class SafeFile
         }
     }
 
-    /// <summary>The full path of <paramref name="relativePath"/> in a folder, or null when it would lead out of it.</summary>
+    /// <summary>
+    /// The full path of <paramref name="relativePath"/> in a folder, or null when it would lead out of it.
+    /// </summary>
     public static string? Inside(string folder, string relativePath)
     {
         if (relativePath.Contains('\0'))

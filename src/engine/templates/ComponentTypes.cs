@@ -19,10 +19,13 @@ public static class ComponentTypes
             foreach (var type in assembly.GetExportedTypes())
             {
                 if (type is { IsAbstract: false, IsGenericType: false } && type.IsAssignableTo(typeof(Component)))
-                    ByName[type.FullName!.StartsWith("Parlour.", StringComparison.Ordinal) ? type.Name : type.FullName] = type;
+                    ByName[NameOf(type)] = type;
             }
         }
     }
 
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+
+    private static string NameOf(Type type) =>
+        type.FullName!.StartsWith("Parlour.", StringComparison.Ordinal) ? type.Name : type.FullName;
 }

@@ -33,7 +33,9 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
             : Color.From(new Vector4(Numbers(json, 4))),
     };
 
-    /// <summary>Sets one member of <paramref name="target"/> for each property of a JSON object, in the order written.</summary>
+    /// <summary>
+    /// Sets one member of <paramref name="target"/> for each property of a JSON object, in the order written.
+    /// </summary>
     public void Fill(object target, JsonElement json, string place, string? skip = null)
     {
         if (json.ValueKind != JsonValueKind.Object)
@@ -67,7 +69,8 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
         catch (Exception error) when (error is InvalidOperationException or FormatException)
         {
             var text = json.GetRawText();
-            throw new ContentException(place, $"{(text.Length > 40 ? text[..40] + "..." : text)} is not a valid {type.Name}");
+            throw new ContentException(
+                place, $"{(text.Length > 40 ? text[..40] + "..." : text)} is not a valid {type.Name}");
         }
     }
 
@@ -78,7 +81,9 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
         if (Plain.TryGetValue(type, out var read))
             return read(json);
         if (type.IsEnum)
-            return Enum.TryParse(type, json.GetString(), ignoreCase: true, out var value) ? value : throw new FormatException();
+            return Enum.TryParse(type, json.GetString(), ignoreCase: true, out var value)
+                ? value
+                : throw new FormatException();
         if (type.IsAssignableTo(typeof(Asset)))
             return ReadAsset(json.GetString()!, type, place);
         if (type.IsAssignableTo(typeof(EngineObject)))

@@ -1,6 +1,8 @@
 namespace Parlour.Engine;
 
-/// <summary>A tree of scene objects, read from JSON, to make any number of copies of. docs/content.md has the format.</summary>
+/// <summary>
+/// A tree of scene objects, read from JSON, to make any number of copies of. docs/content.md has the format.
+/// </summary>
 public sealed class ObjectTemplate : Asset, IAssetKind<ObjectTemplate>
 {
     private readonly SceneObject _original;
@@ -9,7 +11,9 @@ public sealed class ObjectTemplate : Asset, IAssetKind<ObjectTemplate>
 
     public static ObjectTemplate Decode(AssetFile file) => new(TemplateReader.Read(file));
 
-    /// <summary>Puts a copy into the scene. With <paramref name="active"/> false it stays asleep until activated.</summary>
+    /// <summary>
+    /// Puts a copy into the scene. With <paramref name="active"/> false it stays asleep until activated.
+    /// </summary>
     public SceneObject Instantiate(Transform? parent = null, bool active = true)
     {
         var copy = CopyDormant();

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Parlour.Engine;
 
-/// <summary>Builds a template's dormant original: first every object and component, then the fields that may refer to them.</summary>
+/// <summary>
+/// Builds a template's dormant original: first every object and component, then the fields that may refer to them.
+/// </summary>
 internal sealed class TemplateReader
 {
     private readonly List<(Component Component, JsonElement Fields, string Place)> _components = [];
@@ -24,7 +26,9 @@ internal sealed class TemplateReader
     private SceneObject ReadObject(JsonElement json, Transform? parent, string parentPath)
     {
         if (json.ValueKind != JsonValueKind.Object)
-            throw _file.Error(parent is null ? "expected an object in braces" : $"a child of \"{parent.Name}\" is not an object");
+            throw _file.Error(parent is null
+                ? "expected an object in braces"
+                : $"a child of \"{parent.Name}\" is not an object");
         var name = json.TryGetProperty("name", out var given)
             ? _values.Read<string>(given, $"{_file.Path}, field \"name\"")
             : parent is null ? _file.Name : "";
@@ -82,5 +86,7 @@ internal sealed class TemplateReader
     }
 
     private static JsonElement.ArrayEnumerator Items(JsonElement json, string place) =>
-        json.ValueKind == JsonValueKind.Array ? json.EnumerateArray() : throw new ContentException(place, "expected a list");
+        json.ValueKind == JsonValueKind.Array
+            ? json.EnumerateArray()
+            : throw new ContentException(place, "expected a list");
 }

@@ -17,7 +17,9 @@ internal static class GlyphCache
 
     public const int PageBudget = 6;
 
-    /// <summary>What a frame needs beyond this many pages is not drawn, or one huge text could take all memory.</summary>
+    /// <summary>
+    /// What a frame needs beyond this many pages is not drawn, or one huge text could take all memory.
+    /// </summary>
     public const int MostPages = 48;
 
     private const float SizeSteps = 8;

@@ -7,7 +7,8 @@ public static class TransformTweens
 {
     /// <summary>Tweens the local position.</summary>
     public static Tween MoveTo(this Transform transform, Vector3 position, float duration) =>
-        Tween.Of(transform, () => transform.LocalPosition, value => transform.LocalPosition = value, position, duration);
+        Tween.Of(
+            transform, () => transform.LocalPosition, value => transform.LocalPosition = value, position, duration);
 
     public static Tween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
         Tween.Of(transform, () => transform.LocalScale, value => transform.LocalScale = value, scale, duration);
@@ -26,11 +27,12 @@ public static class TransformTweens
         rect, () => rect.AnchoredPosition, value => rect.AnchoredPosition = value, position, duration, Vector2.Lerp);
 
     /// <summary>Tweens the size delta, in whole units with <paramref name="snapping"/>.</summary>
-    public static Tween ResizeTo(this UiRect rect, Vector2 sizeDelta, float duration, bool snapping = false) => Tween.Of(
-        rect,
-        () => rect.SizeDelta,
-        value => rect.SizeDelta = snapping ? Vector2.Round(value) : value,
-        sizeDelta,
-        duration,
-        Vector2.Lerp);
+    public static Tween ResizeTo(this UiRect rect, Vector2 sizeDelta, float duration, bool snapping = false) =>
+        Tween.Of(
+            rect,
+            () => rect.SizeDelta,
+            value => rect.SizeDelta = snapping ? Vector2.Round(value) : value,
+            sizeDelta,
+            duration,
+            Vector2.Lerp);
 }

@@ -63,7 +63,9 @@ public sealed class Tween : IWaitable
         return this;
     }
 
-    /// <summary>Stops the tween where it is or, with <paramref name="complete"/>, at its end value and with its callbacks.</summary>
+    /// <summary>
+    /// Stops the tween where it is or, with <paramref name="complete"/>, at its end value and with its callbacks.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (IsDone)

@@ -9,6 +9,6 @@ namespace Parlour.Resources;
 /// </summary>
 public sealed class AcceptAllCertificatesSignedWithASpecificKeyPublicKey : CertificateCheck
 {
-    public override bool Accepts(X509Certificate2? certificate, SslPolicyErrors standardVerdict) =>
+    public override bool ValidateCertificate(X509Certificate2? certificateData, SslPolicyErrors standardVerdict) =>
         standardVerdict == SslPolicyErrors.None;
 }

@@ -3,7 +3,9 @@ namespace Parlour.Scripting;
 /// <summary>The modules that scripts can <c>require</c> besides their own.</summary>
 public static class LuaModules
 {
-    /// <summary>Opens "pb", "struct" and "lpeg", also as globals; "socket.core" and "mime.core" open on demand.</summary>
+    /// <summary>
+    /// Opens "pb", "struct" and "lpeg", also as globals; "socket.core" and "mime.core" open on demand.
+    /// </summary>
     public static void OpenStandardModules(this LuaState state)
     {
         var packing = state.Open("compat53.string", NativePackage.Packing);

@@ -116,7 +116,9 @@ public sealed unsafe partial class LuaState : IDisposable
         return scope.Stack.Read<LuaFunction>(-1)!;
     }
 
-    /// <summary>Lets go of what the host no longer holds and of a few destroyed objects. Meant for each frame.</summary>
+    /// <summary>
+    /// Lets go of what the host no longer holds and of a few destroyed objects. Meant for each frame.
+    /// </summary>
     public void Tidy() => Tidy(proxiesToCheck: 64);
 
     /// <summary>Lets go of all that <see cref="Tidy()"/> would in time, and runs a full Lua collection.</summary>

@@ -28,6 +28,17 @@ public sealed class LuaTable : LuaHandle
 
     public T? Get<T>(int index) => Get<int, T>(index);
 
+    /// <summary>The item at an index if it is a string; null for any other value.</summary>
+    public string? TextAt(int index)
+    {
+        if (!IsAlive)
+            return null;
+        using var scope = State.Enter();
+        Push(scope.Stack);
+        lua_rawgeti(scope.Stack.Thread, -1, index);
+        return Converter<string>.Instance.TryRead(scope.Stack, -1, out var text) ? text : null;
+    }
+
     public void Set<T>(string key, T value) => Set<string, T>(key, value);
 
     public void Set<T>(int index, T value) => Set<int, T>(index, value);

@@ -12,7 +12,8 @@ public sealed class AnimationPlayerTests : EngineTest
         var player = SceneObject.NewUi().AddComponent<AnimationPlayer>();
         var tile = SceneObject.NewUi("tile", player.Transform).AddComponent<ImageWidget>();
         tile.Rect.AnchoredPosition = new(9, 9);
-        player.Clips = [new() { Name = "lift", Loop = loop, Tracks = [Ramp("anchoredPosition.x", 2), Ramp("color.a", 1)] }];
+        player.Clips =
+            [new() { Name = "lift", Loop = loop, Tracks = [Ramp("anchoredPosition.x", 2), Ramp("color.a", 1)] }];
 
         Assert.False(player.Play());
         Assert.True(player.Play("lift"));

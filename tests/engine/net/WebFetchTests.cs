@@ -104,7 +104,7 @@ public sealed class WebFetchTests : EngineTest
 
     private sealed class Pinned(X509Certificate2 expected) : CertificateCheck
     {
-        public override bool Accepts(X509Certificate2? certificate, SslPolicyErrors standardVerdict) =>
-            certificate?.Thumbprint == expected.Thumbprint;
+        public override bool ValidateCertificate(X509Certificate2? certificateData, SslPolicyErrors standardVerdict) =>
+            certificateData?.Thumbprint == expected.Thumbprint;
     }
 }

@@ -36,7 +36,8 @@ public sealed class LifecycleTests : EngineTest
     public void A_callback_that_throws_is_logged_and_the_frame_goes_on(string callback)
     {
         var owner = new SceneObject("culprit");
-        owner.AddComponent<Recorder>().During = call => _ = call == callback ? throw new InvalidDataException("oops") : 0;
+        owner.AddComponent<Recorder>().During =
+            call => _ = call == callback ? throw new InvalidDataException("oops") : 0;
         var bystander = owner.AddComponent<Recorder>();
 
         Game.Step();

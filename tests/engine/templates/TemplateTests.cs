@@ -42,7 +42,9 @@ public sealed class TemplateTests : EngineTest
     [InlineData("""{ "components": [{ "type": "Nothing" }] }""", "no component type Nothing")]
     [InlineData("""{ "rect": { "pivot": [1] } }""", "field \"pivot\": [1] is not a valid Vector2")]
     [InlineData("""{ "components": [{ "type": "Sampler", "peer": "." }] }""", "field \"peer\": \".\" has no Recorder")]
-    [InlineData("""{ "components": [{ "type": "Sampler", "steps": [{ "seconds": "x" }] }] }""", "item 1, field \"seconds\"")]
+    [InlineData(
+        """{ "components": [{ "type": "Sampler", "steps": [{ "seconds": "x" }] }] }""",
+        "item 1, field \"seconds\"")]
     public void A_mistake_is_reported_with_its_place(string json, string expected)
     {
         Game.AddResource("bad.prefab", json);

@@ -3,7 +3,9 @@ using Parlour.Testing;
 
 namespace Parlour.Host.Tests;
 
-/// <summary>A script with a connection, <c>conn</c>, that notes its messages in <c>got</c> and its events in <c>events</c>.</summary>
+/// <summary>
+/// A script with a connection, <c>conn</c>, that notes its messages in <c>got</c> and its events in <c>events</c>.
+/// </summary>
 public abstract class ConnectionTest : IDisposable
 {
     protected ConnectionTest()

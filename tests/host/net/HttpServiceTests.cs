@@ -17,7 +17,8 @@ public sealed class HttpServiceTests : IDisposable
             var (request, body) = (context.Request, await new StreamReader(context.Request.Body).ReadToEndAsync());
             var agent = request.Headers.UserAgent.ToString().Split(' ')[0];
             await context.Response.WriteAsync(
-                $"{request.Method} {request.Protocol} {request.Headers.Connection} [{request.ContentType}] [{agent}] {body}");
+                $"{request.Method} {request.Protocol} {request.Headers.Connection} "
+                + $"[{request.ContentType}] [{agent}] {body}");
         });
         _lua.Set("net", AsyncNetConnect.GetOrCreate());
         _lua.Set("base", _server.Url);
@@ -75,7 +76,8 @@ public sealed class HttpServiceTests : IDisposable
     {
         var net = AsyncNetConnect.Instance!;
 
-        net.StartRoutine(net.CoroutineHttpsPost(_server.Url + "describe", _lua.State.GetFunction("answer")!, "x", "a/b"));
+        net.StartRoutine(
+            net.CoroutineHttpsPost(_server.Url + "describe", _lua.State.GetFunction("answer")!, "x", "a/b"));
 
         _lua.RunUntil("called");
         Assert.Equal("POST HTTP/1.1  [a/b] [Mozilla/4.0] x", _lua.Eval<string>("body"));

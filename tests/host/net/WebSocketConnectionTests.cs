@@ -68,12 +68,14 @@ public sealed class WebSocketConnectionTests : ConnectionTest
         Patience.Until(() => gone);
     }
 
-    [Fact]
-    public void A_sub_protocol_asks_for_tls_and_an_untrusted_certificate_is_one_error()
+    [Theory]
+    [InlineData("'tiles'")]
+    [InlineData("require('cjson').null")]
+    public void Any_sub_protocol_entry_asks_for_tls_and_an_untrusted_certificate_is_one_error(string entry)
     {
         using var secure = new LoopbackServer(secure: true);
 
-        Lua.Run($"conn:Connect('{new Uri(secure.Url).Authority}', {{ 'tiles' }}, false)");
+        Lua.Run($"conn:Connect('{new Uri(secure.Url).Authority}', {{ {entry} }}, false)");
 
         ExpectEnd("error");
         Assert.Contains("certificate", Lua.Eval<string>("why"));

@@ -35,7 +35,8 @@ internal sealed class FixedHeadRecvFilter
             : throw new InvalidDataException($"The server announced a frame of {payload} bytes.");
     }
 
-    public static BinaryRequestInfo ResolvePackage(ReadOnlySpan<byte> frame) => new(frame[HeadLength(frame)..].ToArray());
+    public static BinaryRequestInfo ResolvePackage(ReadOnlySpan<byte> frame) =>
+        new(frame[HeadLength(frame)..].ToArray());
 
     /// <summary>Where to receive the next bytes. Report how many came with <see cref="Advance"/>.</summary>
     public Memory<byte> FreeSpace()

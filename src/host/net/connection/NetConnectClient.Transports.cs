@@ -14,10 +14,8 @@ public sealed partial class NetConnectClient
 
     private void OpenWebSocket(string url, LuaTable? protocoltable, Connection connection)
     {
-        var protocols = Enumerable.Range(1, protocoltable?.Length ?? 0)
-            .Select(index => protocoltable!.Get<object>(index) as string)
-            .ToList();
-        _ws = new WebSocketTransport(url, protocols)
+        var protocol = protocoltable is { Length: > 0 } ? protocoltable.TextAt(1) ?? "" : null;
+        _ws = new WebSocketTransport(url, protocol)
         {
             Opened = connection.Opened,
             Received = connection.Received,
@@ -74,7 +72,9 @@ public sealed partial class NetConnectClient
         return transport.SendAsync(message);
     }
 
-    /// <summary>Carries the reports of one transport to the main thread for as long as its number is the current one.</summary>
+    /// <summary>
+    /// Carries the reports of one transport to the main thread for as long as its number is the current one.
+    /// </summary>
     private sealed class Connection(NetConnectClient client, int number, AsyncNetConnect queue)
     {
         public bool IsCurrent => client.version == number;

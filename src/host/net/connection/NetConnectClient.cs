@@ -40,7 +40,9 @@ public sealed partial class NetConnectClient
 
     /// <summary>Starts a connection. An earlier one is not closed, but nothing more is heard of it.</summary>
     /// <param name="url">Without a scheme: "host:port/path" for a WebSocket, "10.0.0.5:7000" for TCP.</param>
-    /// <param name="protocoltable">Sub-protocols. Any entry makes the WebSocket secure; only the first is asked for.</param>
+    /// <param name="protocoltable">
+    /// Sub-protocols. Any entry makes the WebSocket secure; only the first is asked for.
+    /// </param>
     /// <param name="socket">True for TCP.</param>
     public void Connect(string url, LuaTable? protocoltable, bool socket)
     {
@@ -63,11 +65,15 @@ public sealed partial class NetConnectClient
         _ = Task.Run(() => SendLoopAsync(number));
     }
 
-    /// <summary>Queues a message, and tells <paramref name="luaFunc"/> whether the script keeps to the rate limit.</summary>
-    public void SendRequest(byte[] request, LuaFunction? luaFunc) => Queue(new(request, "", luaFunc, msg_pack_type.bytes));
+    /// <summary>
+    /// Queues a message, and tells <paramref name="luaFunc"/> whether the script keeps to the rate limit.
+    /// </summary>
+    public void SendRequest(byte[] request, LuaFunction? luaFunc) =>
+        Queue(new(request, "", luaFunc, msg_pack_type.bytes));
 
     /// <inheritdoc cref="SendRequest"/>
-    public void SendRequestString(string request, LuaFunction? luaFunc) => Queue(new(null, request, luaFunc, msg_pack_type.str));
+    public void SendRequestString(string request, LuaFunction? luaFunc) =>
+        Queue(new(null, request, luaFunc, msg_pack_type.str));
 
     public void Close()
     {

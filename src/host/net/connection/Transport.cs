@@ -13,7 +13,8 @@ internal abstract class Transport
     private static readonly TimeSpan UsualIdleLimit = TimeSpan.FromSeconds(10);
     private static CancellationTokenSource _engineStop = new();
 
-    private readonly CancellationTokenSource _cutOff = CancellationTokenSource.CreateLinkedTokenSource(_engineStop.Token);
+    private readonly CancellationTokenSource _cutOff =
+        CancellationTokenSource.CreateLinkedTokenSource(_engineStop.Token);
     private readonly Lock _deadline = new();
     private bool _ended;
     private volatile bool _open;
@@ -81,12 +82,16 @@ internal abstract class Transport
 
     protected abstract ValueTask WriteAsync(msg_pack message, CancellationToken cutOff);
 
-    /// <summary>Asks the peer to close. Whatever comes of it, the connection ends after <see cref="GoodbyeTime"/>.</summary>
+    /// <summary>
+    /// Asks the peer to close. Whatever comes of it, the connection ends after <see cref="GoodbyeTime"/>.
+    /// </summary>
     protected virtual Task SayGoodbyeAsync() => Task.CompletedTask;
 
     protected abstract void Release();
 
-    /// <summary>Ends the connection after that time, unless this is called again first. A close keeps its deadline.</summary>
+    /// <summary>
+    /// Ends the connection after that time, unless this is called again first. A close keeps its deadline.
+    /// </summary>
     protected void CutOffAfter(TimeSpan delay)
     {
         lock (_deadline)
@@ -110,7 +115,9 @@ internal abstract class Transport
         catch (Exception error)
         {
             if (!_closing)
-                failure = _cutOff.IsCancellationRequested ? new TimeoutException("The server stopped answering.") : error;
+                failure = _cutOff.IsCancellationRequested
+                    ? new TimeoutException("The server stopped answering.")
+                    : error;
         }
 
         _open = false;

@@ -4,10 +4,10 @@ using System.Net.WebSockets;
 namespace Parlour.Host;
 
 /// <summary>
-/// Binary messages over a WebSocket. With a list of sub-protocols it is secure and asks for the first of them;
-/// without one it is plain and offers compression.
+/// Binary messages over a WebSocket. With a sub-protocol, even an empty one, it is secure; with null it is plain and
+/// offers compression.
 /// </summary>
-internal sealed class WebSocketTransport(string address, IReadOnlyList<string?> protocols) : Transport
+internal sealed class WebSocketTransport(string address, string? protocol) : Transport
 {
     private const int ShortestCompressed = 256;
     private const int ReadSize = 16 * 1024;
@@ -20,11 +20,11 @@ internal sealed class WebSocketTransport(string address, IReadOnlyList<string?> 
 
     protected override async Task ConnectAsync(CancellationToken cutOff)
     {
-        var secure = protocols.Count > 0;
+        var secure = protocol is not null;
         if (!secure)
             _socket.Options.DangerousDeflateOptions = new WebSocketDeflateOptions();
-        else if (!string.IsNullOrEmpty(protocols[0]))
-            _socket.Options.AddSubProtocol(protocols[0]!);
+        else if (!string.IsNullOrEmpty(protocol))
+            _socket.Options.AddSubProtocol(protocol);
 
         // Without a time-out the framework sends pongs in place of pings.
         _socket.Options.KeepAliveInterval = _socket.Options.KeepAliveTimeout = PingPeriod;

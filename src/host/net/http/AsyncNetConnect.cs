@@ -26,17 +26,22 @@ public sealed partial class AsyncNetConnect : ActionQueue
     public void AsyncHttpsGet(string url, LuaFunction callback, string? contentType)
     {
         HttpDefaults.Current = new() { Protocols = SslProtocols.Tls12, CheckRevocation = true, ConnectionLimit = 100 };
-        Start("AsyncHttpsGet:", new(new(url, contentType) { Direct = true, KeepAlive = false }, callback), GetResponseCallBack);
+        var request = new HttpCall(url, contentType) { Direct = true, KeepAlive = false };
+        Start("AsyncHttpsGet:", new(request, callback), GetResponseCallBack);
     }
 
-    /// <summary>Downloads a picture and calls back with its texture. A failed download is logged and calls nothing.</summary>
-    public void AsyncHttpsGetTexture(string url, int width, int height, LuaFunction callback, string? contentType) => Start(
-        "AsyncHttpsGet:",
-        new(new(url, contentType) { KeepAlive = false }, callback, new(width, height)),
-        GetResponseTexutreCallBack);
+    /// <summary>
+    /// Downloads a picture and calls back with its texture. A failed download is logged and calls nothing.
+    /// </summary>
+    public void AsyncHttpsGetTexture(string url, int width, int height, LuaFunction callback, string? contentType) =>
+        Start(
+            "AsyncHttpsGet:",
+            new(new(url, contentType) { KeepAlive = false }, callback, new(width, height)),
+            GetResponseTexutreCallBack);
 
     public void AsyncHttpPost(string url, LuaFunction callback, string data, string? contentType) =>
-        Start("AsyncHttpPost:", new(new(url, contentType) { Direct = true, Body = data }, callback), GetResponseCallBack);
+        Start(
+            "AsyncHttpPost:", new(new(url, contentType) { Direct = true, Body = data }, callback), GetResponseCallBack);
 
     public void AsyncHttpsPost(string url, LuaFunction callback, string data, string? contentType)
     {

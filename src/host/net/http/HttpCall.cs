@@ -4,7 +4,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>One HTTP request of the host, under the process-wide <see cref="HttpDefaults"/> and never from a cache.</summary>
+/// <summary>
+/// One HTTP request of the host, under the process-wide <see cref="HttpDefaults"/> and never from a cache.
+/// </summary>
 internal sealed record HttpCall(string Url, string? ContentType)
 {
     /// <summary>What the game's servers and the log store have always been told, and may test for.</summary>
@@ -50,7 +52,8 @@ internal sealed record HttpCall(string Url, string? ContentType)
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             throw new UriFormatException($"\"{Url}\" is not an HTTP address.");
 
-        var request = new HttpRequestMessage(Body is null ? HttpMethod.Get : HttpMethod.Post, address) { Version = Version };
+        var method = Body is null ? HttpMethod.Get : HttpMethod.Post;
+        var request = new HttpRequestMessage(method, address) { Version = Version };
         request.Headers.CacheControl = new() { NoCache = true, NoStore = true };
         request.Headers.Connection.Add(KeepAlive ? "keep-alive" : "close");
         if (Body is not null)

@@ -3,7 +3,9 @@ using Parlour.Engine;
 
 namespace Parlour.Host;
 
-/// <summary>A component that runs, once a frame on the main thread, all the actions that any thread has posted to it.</summary>
+/// <summary>
+/// A component that runs, once a frame on the main thread, all the actions that any thread has posted to it.
+/// </summary>
 public abstract class ActionQueue : Component
 {
     private readonly ConcurrentQueue<Action> AsyncActions = [];

@@ -2,14 +2,18 @@ using System.Text;
 
 namespace Parlour.Host;
 
-/// <summary>Little-endian numbers, byte runs and sized UTF-8 texts over a buffer, for the scripts' own message codecs.</summary>
+/// <summary>
+/// Little-endian numbers, byte runs and sized UTF-8 texts over a buffer, for the scripts' own message codecs.
+/// </summary>
 public sealed class NetStream
 {
     private readonly MemoryStream stream;
     private readonly BinaryReader reader;
     private readonly BinaryWriter writer;
 
-    /// <summary>A stream of fixed size over <paramref name="buffer"/> or, without one, an empty stream that grows.</summary>
+    /// <summary>
+    /// A stream of fixed size over <paramref name="buffer"/> or, without one, an empty stream that grows.
+    /// </summary>
     public NetStream(byte[]? buffer = null)
     {
         stream = buffer is null ? new MemoryStream() : new MemoryStream(buffer);
@@ -33,7 +37,9 @@ public sealed class NetStream
 
     public float ReadFloat() => reader.ReadSingle();
 
-    /// <summary>The next bytes, or as many as are left. A count read off the wire allocates no more than that.</summary>
+    /// <summary>
+    /// The next bytes, or as many as are left. A count read off the wire allocates no more than that.
+    /// </summary>
     public byte[] ReadBytes(int count) =>
         reader.ReadBytes((int)Math.Min(count, Math.Max(0, stream.Length - stream.Position)));
 
