@@ -9,6 +9,9 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     private static readonly JsonDocumentOptions Lenient =
         new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 256 };
 
+    /// <inheritdoc cref="Asset.References"/>
+    internal List<Asset?> References { get; } = [];
+
     /// <summary>The file name without its extension, which becomes the asset's name.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
 
@@ -42,6 +45,32 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     }
 
     public ContentException Error(string problem) => new(Path, problem);
+
+    /// <summary>
+    /// Loads an asset that this file refers to. One that is missing or has a mistake is null, and costs only itself.
+    /// A bad copy fails this file too, so that nothing is kept half loaded while the copy is being replaced.
+    /// </summary>
+    internal Asset? Refer(string path, Type kind)
+    {
+        if (Store.HolderOf(path) is not { } holder)
+        {
+            References.Add(null);
+            return null;
+        }
+
+        try
+        {
+            var asset = holder.LoadOrThrow(path, kind);
+            if (asset is not null)
+                References.Add(asset);
+            return asset;
+        }
+        catch (ContentException error) when (!error.IsBadCopy)
+        {
+            EngineLog.Error(error.Message);
+            return null;
+        }
+    }
 
     private static ReadOnlySpan<byte> WithoutMark(byte[] utf8) =>
         utf8.AsSpan(utf8.StartsWith(Encoding.UTF8.Preamble) ? 3 : 0);

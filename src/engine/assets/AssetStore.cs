@@ -5,7 +5,7 @@ namespace Parlour.Engine;
 
 /// <summary>
 /// A place that assets are loaded from by path, such as a folder or a bundle. Each is decoded once and then shared
-/// until it is unloaded. A file can be loaded as several kinds: a picture is a texture and also a sprite.
+/// for as long as it is whole. A file can be loaded as several kinds: a picture is a texture and also a sprite.
 /// </summary>
 public abstract class AssetStore : EngineObject
 {
@@ -38,6 +38,14 @@ public abstract class AssetStore : EngineObject
         }
     }
 
+    /// <summary>Unloads an asset, unless a loaded one refers to it. Then it stays until its store is closed.</summary>
+    public static void UnloadUnlessReferenced(Asset? asset)
+    {
+        var loaded = OpenStores().SelectMany(store => store._loaded.Values);
+        if (asset is not null && !loaded.Any(other => other.IsAlive && other.References.Contains(asset)))
+            asset.DestroyNow();
+    }
+
     /// <summary>The bytes of a file, or null when the store has none at that path.</summary>
     public abstract byte[]? ReadBytes(string path);
 
@@ -64,7 +72,7 @@ public abstract class AssetStore : EngineObject
     public Asset? LoadOrThrow(string path, Type kind)
     {
         var key = (path, kind);
-        if (_loaded.TryGetValue(key, out var known) && known.IsAlive)
+        if (_loaded.TryGetValue(key, out var known) && known.IsWhole)
             return known;
         if (!IsAlive || ReadBytes(path) is not { } bytes)
             return null;
@@ -76,6 +84,7 @@ public abstract class AssetStore : EngineObject
             var asset = Decoders.GetOrAdd(kind, FindDecoder)(file);
             if (asset.Name.Length == 0)
                 asset.Name = file.Name;
+            asset.References = [.. file.References];
             return _loaded[key] = asset;
         }
         catch (Exception error) when (error is not ContentException)
@@ -89,8 +98,8 @@ public abstract class AssetStore : EngineObject
         }
     }
 
-    /// <summary>Loads what one of this store's files refers to, which need not lie in the same store.</summary>
-    public virtual Asset? Resolve(string path, Type kind) => Load(path, kind);
+    /// <summary>Where to load a path that one of this store's files refers to; null while that is not open.</summary>
+    internal virtual AssetStore? HolderOf(string path) => this;
 
     /// <summary>Forgets the loaded assets, which then outlive the store.</summary>
     protected void Abandon() => _loaded.Clear();

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Parlour.Engine;
 
@@ -30,6 +31,10 @@ internal sealed record BundleIndex(string Name, IReadOnlyList<BundleEntry> Entri
 
         return new(name, entries);
     }
+
+    // The signature differs each time it is made, so the key stands in for it.
+    public static string ContentHashOf(byte[] index, string publicKey) =>
+        Convert.ToHexStringLower(SHA256.HashData([.. index, .. Encoding.UTF8.GetBytes(publicKey)]), 0, 16);
 
     public byte[] ToBytes()
     {

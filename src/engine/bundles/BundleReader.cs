@@ -3,17 +3,16 @@ using System.Security.Cryptography;
 
 namespace Parlour.Engine;
 
-/// <summary>An open bundle file whose index has passed the signature check. Any thread may read its entries.</summary>
+/// <summary>An open bundle file whose index has passed the signature check.</summary>
 internal sealed class BundleReader : IDisposable
 {
     // The length is read before anything can vouch for it.
     private const int LongestIndex = 16 << 20;
 
-    private readonly Lock _gate = new();
     private readonly Stream _stream;
     private readonly long _contentStart;
 
-    private BundleReader(Stream stream, string publicKey)
+    private BundleReader(Stream stream, string publicKey, string? contentHash)
     {
         Span<byte> header = stackalloc byte[BundleIndex.HeaderLength];
         if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
@@ -27,6 +26,8 @@ internal sealed class BundleReader : IDisposable
         stream.ReadExactly(index);
         if (!SigningKey.Verify(publicKey, index, header[^BundleIndex.SignatureLength..]))
             throw new InvalidDataException("its signature is not valid");
+        if (contentHash is not null && contentHash != BundleIndex.ContentHashOf(index, publicKey))
+            throw new InvalidDataException("it is not the bundle that its name stands for");
 
         (Index, _stream, _contentStart) = (BundleIndex.FromBytes(index), stream, stream.Position);
         if (stream.Length != _contentStart + Index.ContentLength)
@@ -36,11 +37,11 @@ internal sealed class BundleReader : IDisposable
     public BundleIndex Index { get; }
 
     /// <summary>Takes the stream over. A damaged bundle is an <see cref="InvalidDataException"/>.</summary>
-    public static BundleReader Open(Stream stream, string publicKey)
+    public static BundleReader Open(Stream stream, string publicKey, string? contentHash = null)
     {
         try
         {
-            return new(stream, publicKey);
+            return new(stream, publicKey, contentHash);
         }
         catch
         {
@@ -53,18 +54,10 @@ internal sealed class BundleReader : IDisposable
     public byte[]? Read(BundleEntry entry)
     {
         var bytes = new byte[entry.Length];
-        lock (_gate)
-        {
-            _stream.Position = _contentStart + entry.Offset;
-            _stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        }
-
+        _stream.Position = _contentStart + entry.Offset;
+        _stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         return SHA256.HashData(bytes).SequenceEqual(entry.Digest) ? bytes : null;
     }
 
-    public void Dispose()
-    {
-        lock (_gate)
-            _stream.Dispose();
-    }
+    public void Dispose() => _stream.Dispose();
 }

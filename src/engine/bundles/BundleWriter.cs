@@ -23,10 +23,7 @@ public sealed class BundleWriter
 
         (_index, _key) = (new BundleIndex(name, entries).ToBytes(), key);
         Length = BundleIndex.HeaderLength + _index.Length + offset;
-
-        // The signature differs each time it is made, so the key stands in for it.
-        ContentHash =
-            Convert.ToHexStringLower(SHA256.HashData([.. _index, .. Encoding.UTF8.GetBytes(key.PublicKey)]), 0, 16);
+        ContentHash = BundleIndex.ContentHashOf(_index, key.PublicKey);
     }
 
     /// <summary>32 hexadecimal digits that change exactly when the name, a file or the key does.</summary>

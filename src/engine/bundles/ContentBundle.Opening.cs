@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 
 namespace Parlour.Engine;
 
@@ -15,7 +16,10 @@ public sealed partial class ContentBundle
     public static IReadOnlyList<ContentBundle> Loaded => OpenBundles;
 
     /// <summary>Opens a bundle file, reading only its index. Null, with an error in the log, when that fails.</summary>
-    /// <param name="path">The file, which may be deleted or replaced while the bundle is open.</param>
+    /// <param name="path">
+    /// The file, which may be deleted or replaced while the bundle is open. If its name ends in "_" and a
+    /// <see cref="BundleWriter.ContentHash"/>, it must hold that very bundle.
+    /// </param>
     /// <param name="onDamaged">
     /// Called once with the path, on the main thread, when the file turns out damaged: now, or later at an entry. A
     /// file that is missing or cannot be read is not damaged.
@@ -37,7 +41,12 @@ public sealed partial class ContentBundle
 
     private static BundleReader ReadFile(string path, string publicKey) => BundleReader.Open(
         new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0),
-        publicKey);
+        publicKey,
+        HashInName().Match(path) is { Success: true } hash ? hash.Value : null);
+
+    // Another of our bundles under this name has a valid signature too, and would be kept for ever.
+    [GeneratedRegex(@"(?<=_)[0-9a-f]{32}(?=(\.\w+)?$)")]
+    private static partial Regex HashInName();
 
     private static ContentBundle? Adopt(Func<BundleReader> read, string source, Action<string>? onDamaged)
     {

@@ -9,7 +9,6 @@ public sealed partial class ContentBundle : AssetStore
     private readonly Dictionary<string, BundleEntry> _entries;
     private readonly BundleReader _reader;
     private readonly Action _onDamaged;
-    private (string Path, byte[]? Bytes)? _readAhead;
 
     private ContentBundle(BundleReader reader, Action onDamaged)
     {
@@ -37,7 +36,7 @@ public sealed partial class ContentBundle : AssetStore
     {
         if (!IsAlive || !_entries.TryGetValue(path, out var entry))
             return null;
-        if ((_readAhead is { } ahead && ahead.Path == path ? ahead.Bytes : ReadEntry(entry)) is { } bytes)
+        if (ReadEntry(entry) is { } bytes)
             return bytes;
         if (!IsDamaged)
         {
@@ -45,36 +44,8 @@ public sealed partial class ContentBundle : AssetStore
             _onDamaged();
         }
 
-        throw new ContentException(path, $"is damaged in the bundle {Name}");
+        throw new ContentException(path, $"is damaged in the bundle {Name}") { IsBadCopy = true };
     }
-
-    /// <summary>Like <see cref="AssetStore.Load{T}"/>, but the file is read and checked on a worker.</summary>
-    public async Task<T?> LoadAsync<T>(string path) where T : Asset
-    {
-        if (!IsAlive || !_entries.TryGetValue(path, out var entry))
-            return null;
-        try
-        {
-            _readAhead = (path, await Task.Run(() => ReadEntry(entry)));
-            return Load<T>(path);
-        }
-        catch (ContentException error)
-        {
-            if (IsAlive)
-                EngineLog.Error(error.Message);
-            return null;
-        }
-        finally
-        {
-            _readAhead = null;
-        }
-    }
-
-    /// <summary>
-    /// Looks in this bundle and then in the other open ones. It opens none: that is the caller's work.
-    /// </summary>
-    public override Asset? Resolve(string path, Type kind) =>
-        (Contains(path) ? this : OpenBundles.FindLast(bundle => bundle.Contains(path)))?.Load(path, kind);
 
     /// <summary>Closes the bundle. The assets loaded from it are unloaded too, or live on without it.</summary>
     public void Unload(bool withAssets)
@@ -83,6 +54,10 @@ public sealed partial class ContentBundle : AssetStore
             Abandon();
         DestroyNow();
     }
+
+    // No bundle is opened for a reference: that is the work of whoever knows the dependencies.
+    internal override AssetStore? HolderOf(string path) =>
+        Contains(path) ? this : OpenBundles.FindLast(bundle => bundle.Contains(path));
 
     protected override void Release()
     {
@@ -97,9 +72,9 @@ public sealed partial class ContentBundle : AssetStore
         {
             return _reader.Read(entry);
         }
-        catch (Exception error) when (error is ObjectDisposedException || SafeFile.IsFileError(error))
+        catch (Exception error) when (SafeFile.IsFileError(error))
         {
-            throw new ContentException(entry.Path, error.Message);
+            throw new ContentException(entry.Path, error.Message) { IsBadCopy = true };
         }
     }
 }

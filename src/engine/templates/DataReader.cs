@@ -111,7 +111,7 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
     {
         if (reference is not [AssetMark, .. var path])
             throw new ContentException(place, $"an asset is written as \"{AssetMark}\" and its path");
-        var asset = file.Store.Resolve(path, kind);
+        var asset = file.Refer(path, kind);
         if (asset is null)
             EngineLog.Error($"{place}: the {kind.Name} {path} cannot be loaded");
         return asset ?? (kind == typeof(Mesh) ? Mesh.Placeholder : null);

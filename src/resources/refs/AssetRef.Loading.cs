@@ -28,7 +28,7 @@ public sealed partial class AssetRef
     /// </summary>
     public async Task<T?> LoadAsset<T>(Action<float>? onProgress, Action<Asset?>? onLoaded) where T : Asset
     {
-        if (asset is { } known)
+        if (WholeAsset is { } known)
         {
             Guard.Raise(onLoaded, known);
             return known as T;
@@ -39,7 +39,7 @@ public sealed partial class AssetRef
         if (loadingAssetRequest is { } shared)
         {
             await shared;
-            return asset as T;
+            return WholeAsset as T;
         }
 
         loadingAssetRequest = new(this);
@@ -114,7 +114,8 @@ public sealed partial class AssetRef
         // Nothing holds a bundle until the asset has a user, so another asset's release may have closed one meanwhile.
         foreach (var bundle in Bundles(caller: null))
             bundle?.LoadSync();
-        return asset ??= bundleRef?.bundle?.Load<T>(AssetPath);
+        asset = WholeAsset ?? bundleRef?.bundle?.Load<T>(AssetPath);
+        return WholeAsset;
     }
 
     /// <summary>The wanted bundles, each once; null when the system is not set up or a bundle has no record.</summary>
@@ -137,7 +138,7 @@ public sealed partial class AssetRef
     private void AnswerRequesters()
     {
         // The record is idle before anyone is told, so that a listener may ask again.
-        var (onProgress, onLoaded, loaded) = (loadAssetProgressCallback, loadAssetResultCallback, asset);
+        var (onProgress, onLoaded, loaded) = (loadAssetProgressCallback, loadAssetResultCallback, WholeAsset);
         (loadingAssetRequest, loadAssetProgressCallback, loadAssetResultCallback) = (null, null, null);
         Guard.Raise(onProgress, loaded is null ? 0f : 1f);
         Guard.Raise(onLoaded, loaded);

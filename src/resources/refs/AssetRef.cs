@@ -24,6 +24,9 @@ public sealed partial class AssetRef(AssetInfo assetInfo) : IAssetLoadHandler
 
     public int refCount { get; private set; }
 
+    /// <summary>The loaded asset, unless it lacks something of a dependency and is worth loading again.</summary>
+    internal Asset? WholeAsset => asset is { IsWhole: true } whole ? whole : null;
+
     private string AssetPath => assetInfo.assetPath;
 
     /// <summary>Holds the bundles and, when the asset is loaded, counts a user.</summary>
@@ -65,9 +68,11 @@ public sealed partial class AssetRef(AssetInfo assetInfo) : IAssetLoadHandler
         if (children is not [])
             return;
 
-        if (asset is Sprite { IsPacked: false } sprite)
-            sprite.Texture?.DestroyNow();
-        asset?.DestroyNow();
+
+        // A template in use may show this very picture, without being one of its users.
+        var texture = asset is Sprite { IsPacked: false } sprite ? sprite.Texture : null;
+        AssetStore.UnloadUnlessReferenced(asset);
+        AssetStore.UnloadUnlessReferenced(texture);
         asset = null;
     }
 

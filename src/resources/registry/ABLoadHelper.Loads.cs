@@ -25,7 +25,10 @@ public sealed partial class ABLoadHelper
         return record.asset is null ? null : asset;
     }
 
-    /// <summary>Loads an asset now. Nothing is downloaded, and a dependency that fails is only logged.</summary>
+    /// <summary>
+    /// Loads an asset now. Nothing is downloaded, and a dependency that cannot be opened is only logged: the asset
+    /// comes without what it needs from there, and the next request loads it anew.
+    /// </summary>
     public T? Asset_LoadAssetSync<T>(string? path) where T : Asset
     {
         EngineLog.Info($"加载文件Asset_LoadAssetSync {path}");
@@ -40,7 +43,8 @@ public sealed partial class ABLoadHelper
             key = MiscasedFontKey;
         if (!path2AssetRef.TryGetValue(key, out var record))
             return null;
-        return (record.asset ??= OpenBundlesNow(record.bundleRef, key)?.Load<T>(record.assetInfo.assetPath)) as T;
+        record.asset = record.WholeAsset ?? OpenBundlesNow(record.bundleRef, key)?.Load<T>(record.assetInfo.assetPath);
+        return record.asset as T;
     }
 
     public Task<bool> Asset_Download(

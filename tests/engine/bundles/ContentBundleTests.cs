@@ -27,7 +27,7 @@ public sealed class ContentBundleTests : EngineTest
 
         Assert.Equal("notes", bundle!.Name);
         Assert.Same(bundle, Assert.Single(ContentBundle.Loaded));
-        Assert.Equal("{}", Game.Await(bundle.LoadAsync<ScriptableData>("a/两.asset"))!.Text);
+        Assert.Equal("{}", bundle.Load<ScriptableData>("a/两.asset")!.Text);
         Assert.Equal("one", bundle.Load<TextFile>(bundle.Locate("a/one")!)!.Text);
         Assert.Empty(bundle.Load<TextFile>("a/empty.txt")!.Bytes);
         Assert.Null(bundle.Load<TextFile>("a/other.txt"));
@@ -57,7 +57,7 @@ public sealed class ContentBundleTests : EngineTest
 
         var bundle = ContentBundle.Open(path, _damaged.Add)!;
         Assert.False(bundle.IsDamaged);
-        Assert.Null(Game.Await(bundle.LoadAsync<TextFile>("bad")));
+        Assert.Null(bundle.Load<TextFile>("bad"));
         Assert.Null(bundle.Load<TextFile>("bad"));
 
         Assert.True(bundle.IsDamaged);
@@ -85,15 +85,23 @@ public sealed class ContentBundleTests : EngineTest
     }
 
     [Fact]
-    public void A_reference_reaches_into_another_bundle_while_that_is_open()
+    public void A_reference_reaches_into_another_bundle_and_an_asset_that_lost_it_is_loaded_anew()
     {
-        var texts = ContentBundle.FromBytes(Pack("texts", ("t.txt", "far")))!;
-        var user = ContentBundle.FromBytes(Pack("user"))!;
+        var inner = Pack("inner", ("art/m.obj", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 3"));
+        const string template = """{ "components": [{ "type": "MeshHolder", "mesh": "@art/m.obj" }] }""";
+        var outer = ContentBundle.FromBytes(Pack("outer", ("t.prefab", template)))!;
+        Assert.False(Load().IsWhole);
 
-        Assert.Same(texts.Load<TextFile>("t.txt"), user.Resolve("t.txt", typeof(TextFile)));
-        Assert.Null(user.Load<TextFile>("t.txt"));
-        texts.Unload(withAssets: true);
-        Assert.Null(user.Resolve("t.txt", typeof(TextFile)));
+        var opened = ContentBundle.FromBytes(inner)!;
+        var whole = Load();
+        Assert.True(whole.IsWhole);
+        Assert.Same(whole, Load());
+        Assert.Null(outer.Load<Mesh>("art/m.obj"));
+
+        opened.Unload(withAssets: true);
+        Assert.Equal((true, false), (whole.IsAlive, whole.IsWhole));
+
+        ObjectTemplate Load() => outer.Load<ObjectTemplate>("t.prefab")!;
     }
 
     [Theory]
@@ -103,14 +111,13 @@ public sealed class ContentBundleTests : EngineTest
     {
         var bundle = ContentBundle.Open(Store(Pack("b", ("f", "1"), ("g", "2"))), _damaged.Add)!;
         var asset = bundle.Load<TextFile>("f")!;
-        var underWay = bundle.LoadAsync<TextFile>("g");
 
         bundle.Unload(withAssets);
 
         Assert.Equal(!withAssets, asset.IsAlive);
         Assert.False(bundle.IsAlive);
         Assert.Empty(ContentBundle.Loaded);
-        Assert.Null(Game.Await(underWay));
+        Assert.Null(bundle.Load<TextFile>("g"));
         Assert.Empty(_damaged.Concat(Game.Errors));
     }
 

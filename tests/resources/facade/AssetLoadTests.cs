@@ -38,6 +38,21 @@ public sealed class AssetLoadTests : MirrorTest
         Assert.NotNull(Manager.CreateGameObjectSync(Panel));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_release_of_a_picture_does_not_take_it_from_a_template_that_shows_it(bool asSprite)
+    {
+        StartWithEverythingStored();
+        var shown = PictureOf(LoadPanel())!;
+        Assert.NotNull(asSprite ? Manager.GetSpriteSync(Plate) : (Asset?)Manager.LoadTextureSync(Plate));
+
+        Manager.UnloadSpriteAndTex(Plate);
+        Assert.True(shown.IsAlive && shown.Texture!.IsAlive);
+        Manager.UnloadRes(Panel);
+        Assert.False(shown.IsAlive || shown.Texture!.IsAlive);
+    }
+
     [Fact]
     public void A_release_during_the_download_cancels_the_load_but_the_file_is_finished()
     {

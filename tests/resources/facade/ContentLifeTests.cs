@@ -26,7 +26,7 @@ public sealed class ContentLifeTests : MirrorTest
         var script = Manager.LoadTextSync("Assets/LuaByte/Lua/Main.lua.bytes")!;
         Assert.Equal("function Main() end", StringObfuscator.DecryptString(script.Text));
         var template = LoadPanel()!;
-        var sprite = template.Instantiate().GetComponent<ImageWidget>()!.Sprite!;
+        var sprite = PictureOf(template)!;
         Assert.Equal(4, sprite.Texture!.Width);
         Assert.Equal("the rules", ReadRules());
 
@@ -117,17 +117,51 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.NotNull(LoadPanel());
     }
 
-    [Fact]
-    public void A_damaged_entry_of_a_dependency_costs_one_request_and_spares_the_assets_in_use()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_entry_of_a_dependency_fails_one_request_and_spares_the_assets_in_use(bool atOnce)
     {
         Write("MyAssets/art/a.txt", "still here");
         Start();
         Server.Spoil(FileOf(Plate), Fault.Tamper, times: 1);
-        Assert.Null(LoadPanel()!.Instantiate().GetComponent<ImageWidget>()!.Sprite);
-        var neighbour = Manager.LoadTextSync("Assets/MyAssets/art/a.txt");
+        Assert.True(DownloadAll());
+        var neighbour = Manager.LoadTextSync("Assets/MyAssets/art/a.txt")!;
+
+        Assert.Null(atOnce ? Manager.CreateGameObjectSync(Panel) : LoadPanel());
+        Assert.NotNull(PictureOf(LoadPanel()));
+        Assert.Equal((true, 2), (neighbour.IsAlive, RequestsFor(FileOf(Plate))));
+    }
+
+    [Fact]
+    public void A_template_taken_at_once_without_its_dependency_is_not_what_the_next_request_gets()
+    {
+        StartWithEverythingStored();
+        File.WriteAllText(StoredPath(Plate), "damaged");
+        var lacking = Manager.CreateGameObjectSync(Panel)!;
+        Assert.Null(PictureOf(lacking));
+
+        Server.Spoil(FileOf(Plate), Fault.ServerError, times: 4);
+        Assert.Null(LoadPanel());
+        var whole = LoadPanel()!;
+        Assert.NotNull(PictureOf(whole));
+
         Manager.UnloadRes(Panel);
-        Assert.NotNull(LoadPanel()!.Instantiate().GetComponent<ImageWidget>()!.Sprite);
-        Assert.Equal("still here", neighbour?.Text);
+        Assert.True(whole.IsWhole);
+        Manager.UnloadRes(Panel);
+        Assert.Empty(ContentBundle.Loaded);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("chs_t")]
+    public void Another_signed_bundle_under_the_name_counts_as_damage(string language)
+    {
+        Configure($"\"client_language\": \"{language}\",");
+        StartWithEverythingStored();
+        File.Copy(StoredPath(News), StoredPath(Rules), overwrite: true);
+        Assert.Null(LoadText(Rules));
+        Assert.Equal("the rules", LoadText(Rules)?.Text);
     }
 
     [Fact]

@@ -58,6 +58,9 @@ public abstract class MirrorTest : SourceTest, IResourceHost
 
     protected static BundleRef BundleOf(string asset) => Record(asset).bundleRef!;
 
+    protected static Sprite? PictureOf(ObjectTemplate? panel) =>
+        panel!.Instantiate().GetComponent<ImageWidget>()!.Sprite;
+
     protected void Configure(string settings = "", string groups = "") => Write("content.json", $$"""
         { {{settings}} "groups": { {{groups}} "ui": ["MyAssets/panels"], "texts": ["MyAssets/docs", "MyAssets/news"] } }
         """);

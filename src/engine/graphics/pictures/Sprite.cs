@@ -47,9 +47,15 @@ public sealed class Sprite : Asset, IAssetKind<Sprite>
         var settings = PictureSettings.Of(file);
         var sprite = new Sprite(settings);
         if (settings.Atlas.Length > 0)
+        {
             sprite._packed = (settings.Atlas, file);
+        }
         else
+        {
             sprite.ShowWhole((Texture?)file.Store.LoadOrThrow(file.Path, typeof(Texture)));
+            file.References.Add(sprite._texture);
+        }
+
         return sprite;
     }
 
