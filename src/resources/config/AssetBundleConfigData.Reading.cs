@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Parlour.Engine;
 using static Parlour.Resources.ResSystemDefine;
@@ -19,8 +21,7 @@ public sealed partial class AssetBundleConfigData
             return null;
         try
         {
-            using var document =
-                JsonDocument.Parse(StringObfuscator.DecryptString(text), new() { MaxDepth = DeepestNesting });
+            using var document = JsonDocument.Parse(StringObfuscator.Decrypt(text), new() { MaxDepth = DeepestNesting });
             var config = new AssetBundleConfigData();
             config.ReadBundles(document.RootElement);
             if (document.RootElement.TryGetProperty(CONFIGASSETSFIELDNAME, out var assets))
@@ -53,12 +54,24 @@ public sealed partial class AssetBundleConfigData
         }
         else if (folder.ValueKind == JsonValueKind.Array)
         {
+            Span<char> buffer = stackalloc char[256];
             foreach (var file in folder.EnumerateArray())
             {
-                if (AssetInfo.CreateAsset($"{prefix}/{file.ToString()}", config) is { } asset)
+                if (AssetInfo.CreateAsset(Describe(prefix, file, buffer), config) is { } asset)
                     config.AddAsset(asset);
             }
         }
+    }
+
+    // Two throw-away strings for each of tens of thousands of assets would be most of what the reader allocates.
+    private static ReadOnlySpan<char> Describe(string prefix, JsonElement file, Span<char> buffer)
+    {
+        if (JsonMarshal.GetRawUtf8Value(file) is not [(byte)'"', .. var name, _]
+            || name.Contains((byte)'\\')
+            || !buffer.TryWrite($"{prefix}/", out var start)
+            || !Encoding.UTF8.TryGetChars(name, buffer[start..], out var length))
+            return $"{prefix}/{file}";
+        return buffer[..(start + length)];
     }
 
     private static IEnumerable<JsonProperty> MembersOf(JsonElement root, string section) =>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Parlour.Resources;
 
 /// <summary>
@@ -13,5 +11,5 @@ public static class StringObfuscator
     public static string DecryptString(string base64) => BuildSettings.Current.Ciphers.Texts.Decrypt(base64);
 
     /// <summary>The UTF-8 bytes of the plain text, without a byte-order mark.</summary>
-    public static byte[] Decrypt(string base64) => Encoding.UTF8.GetBytes(DecryptString(base64));
+    public static byte[] Decrypt(string base64) => BuildSettings.Current.Ciphers.Texts.DecryptToUtf8(base64);
 }

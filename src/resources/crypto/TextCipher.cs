@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Parlour.Resources;
 
@@ -12,6 +13,16 @@ public sealed class TextCipher(byte[] key, byte[] iv)
     /// <summary>
     /// Throws <see cref="FormatException"/> or <see cref="CryptographicException"/> for a foreign text.
     /// </summary>
-    public string Decrypt(string base64) =>
-        EncodeTools.BytesToString(CipherTools.Decrypt(Convert.FromBase64String(base64), key, iv));
+    public string Decrypt(string base64) => EncodeTools.BytesToString(Decipher(base64));
+
+    /// <summary>Like <see cref="Decrypt"/>, as UTF-8 without a byte-order mark.</summary>
+    public byte[] DecryptToUtf8(string base64)
+    {
+        var clear = Decipher(base64);
+        return Utf8.IsValid(clear) && !clear.StartsWith(Encoding.UTF8.Preamble)
+            ? clear
+            : Encoding.UTF8.GetBytes(EncodeTools.BytesToString(clear));
+    }
+
+    private byte[] Decipher(string base64) => CipherTools.Decrypt(Convert.FromBase64String(base64), key, iv);
 }

@@ -136,8 +136,11 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
     /// </summary>
     public IEnumerator UpdateConfiguration()
     {
-        if (needToUpdateDependFileJson)
-            yield return ResManager.FetchServerConfig(this, BaseUri, ok => needToUpdateDependFileJson = !ok).GetEnumerator();
+        if (!needToUpdateDependFileJson)
+            yield break;
+        using var request = ResManager.RequestServerConfig(this, BaseUri);
+        yield return request.Send();
+        needToUpdateDependFileJson = !ResManager.StoreServerConfig(this, request);
     }
 
     /// <summary>Starts the resource manager, blocking until it has its configuration, and prunes the storage.</summary>

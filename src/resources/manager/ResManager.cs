@@ -62,47 +62,8 @@ public sealed partial class ResManager : Singleton<ResManager>
     /// </summary>
     public bool DownloadServerConfig(string? baseAddress)
     {
-        var stored = false;
-        foreach (var request in FetchServerConfig(Registered, baseAddress, ok => stored = ok))
-            request.Completion.Wait();
-        return stored;
-    }
-
-    /// <summary>The steps of <see cref="DownloadServerConfig"/>. The caller waits, in its own way, for the request.</summary>
-    internal static IEnumerable<WebFetch> FetchServerConfig(AssetBundleManager manager, string? baseAddress, Action<bool> onEnd)
-    {
-        const string name = ResSystemDefine.ABCONFIGFILENAME;
-        var separator = baseAddress?.EndsWith('/') == false ? "/" : "";
-        using var request = ResourceFetch.For(AddTimeStamp(baseAddress + separator + name), manager.downloadTimeout);
-        var stored = false;
-        if (TryStorage(() => manager.persistentMgr.DownloadDepFile(request, name, mapName: false)))
-        {
-            yield return request.Send();
-            if (request.Succeeded)
-                stored = TryStorage(() => manager.persistentMgr.ChangeTempDepFileName(name, mapName: false));
-            else
-                EngineLog.Warning(request.Error);
-        }
-
-        if (stored)
-            EngineLog.Info($"服务器依赖配置由于网络下载成功：{request.Url}");
-        else
-            EngineLog.Error($"下载服务器依赖配置由于网络下载失败：{request.Url}");
-        onEnd(stored);
-
-        static bool TryStorage(Action step)
-        {
-            try
-            {
-                step();
-                return true;
-            }
-            catch (Exception error) when (SafeFile.IsFileError(error))
-            {
-                EngineLog.Warning(error.Message);
-                return false;
-            }
-        }
+        using var request = RequestServerConfig(Registered, baseAddress).SendAndWait();
+        return StoreServerConfig(Registered, request);
     }
 
     public bool ReadPersistentConfig()
@@ -125,6 +86,38 @@ public sealed partial class ResManager : Singleton<ResManager>
 
     /// <inheritdoc cref="ABLoadHelper.GetAllNeedDownloadInfo"/>
     public (int Count, long Bytes) GetAllNeedDownloadInfo() => ABHelper?.GetAllNeedDownloadInfo() ?? (-1, 0);
+
+    internal static WebFetch RequestServerConfig(AssetBundleManager manager, string? baseAddress)
+    {
+        var separator = baseAddress?.EndsWith('/') == false ? "/" : "";
+        var address = AddTimeStamp(baseAddress + separator + ResSystemDefine.ABCONFIGFILENAME);
+        var request = ResourceFetch.For(address, manager.downloadTimeout);
+        manager.persistentMgr.DownloadDepFile(request, ResSystemDefine.ABCONFIGFILENAME, mapName: false);
+        return request;
+    }
+
+    /// <summary>Gives the file of an ended request its final name, and tells whether both went well.</summary>
+    internal static bool StoreServerConfig(AssetBundleManager manager, WebFetch request)
+    {
+        try
+        {
+            if (request.Succeeded)
+            {
+                manager.persistentMgr.ChangeTempDepFileName(ResSystemDefine.ABCONFIGFILENAME, mapName: false);
+                EngineLog.Info($"服务器依赖配置由于网络下载成功：{request.Url}");
+                return true;
+            }
+
+            EngineLog.Warning(request.Error);
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            EngineLog.Warning(error.Message);
+        }
+
+        EngineLog.Error($"下载服务器依赖配置由于网络下载失败：{request.Url}");
+        return false;
+    }
 
     private bool ReadConfig(WebFetch request, bool inPackage, string noTextWarning)
     {
