@@ -8,8 +8,8 @@ namespace Parlour.Resources;
 /// </summary>
 public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreamingPath)
 {
-    private readonly HashSet<object> children = [];
-    private readonly HashSet<object> loadingObjs = [];
+    private HashSet<object>? children;
+    private HashSet<object>? loadingObjs;
 
     public BundleInfo bundleInfo { get; } = bundleInfo;
 
@@ -30,7 +30,7 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
 
     public bool IsBundleLoad => bundle is not null;
 
-    public bool IsABLoadingNow => loadingObjs.Count > 0;
+    public bool IsABLoadingNow => loadingObjs?.Count > 0;
 
     /// <summary>The names of the bundles that this one needs. Their own dependencies are not followed.</summary>
     internal IReadOnlyList<string> Dependencies => (IReadOnlyList<string>?)bundleInfo.dependencies ?? [];
@@ -40,7 +40,7 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
     public void AddDep(object? dependent)
     {
         if (dependent is not null)
-            children.Add(dependent);
+            (children ??= []).Add(dependent);
     }
 
     /// <summary>Unloads the bundle when no dependent is left, even if this object was never one.</summary>
@@ -50,7 +50,7 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
             Unload();
     }
 
-    public void ClearDep() => children.Clear();
+    public void ClearDep() => children?.Clear();
 
     /// <summary>
     /// Unloads the bundle with its assets, whoever depends on it, unless its group is never unloaded.
@@ -67,10 +67,10 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
     public void AddLoadingObject(object? loader)
     {
         if (loader is not null)
-            loadingObjs.Add(loader);
+            (loadingObjs ??= []).Add(loader);
     }
 
-    public void RemoveLoadingObject(object loader) => loadingObjs.Remove(loader);
+    public void RemoveLoadingObject(object loader) => loadingObjs?.Remove(loader);
 
     /// <summary>Closes the bundle but keeps its loaded assets, unless something is loading from it.</summary>
     public void UnloadABFalse()
@@ -82,8 +82,8 @@ public sealed partial class BundleRef(BundleInfo bundleInfo, bool bFromStreaming
     /// <summary>Removes a dependent, and tells whether none is left.</summary>
     internal bool Disown(object dependent)
     {
-        children.Remove(dependent);
-        return children.Count == 0;
+        children?.Remove(dependent);
+        return children is not { Count: > 0 };
     }
 
     internal void Close(bool withAssets)

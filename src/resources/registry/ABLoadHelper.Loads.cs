@@ -39,9 +39,9 @@ public sealed partial class ABLoadHelper
         }
 
         var key = TripPrefix(path);
-        if (key.EndsWith(MiscasedFont, StringComparison.Ordinal) && !path2AssetRef.ContainsKey(key))
+        if (key.EndsWith(MiscasedFont, StringComparison.Ordinal) && RecordOf(key) is null)
             key = MiscasedFontKey;
-        if (!path2AssetRef.TryGetValue(key, out var record))
+        if (RecordOf(key) is not { } record)
             return null;
         record.asset = record.WholeAsset ?? OpenBundlesNow(record.bundleRef, key)?.Load<T>(record.assetInfo.assetPath);
         return record.asset as T;

@@ -16,9 +16,12 @@ public sealed partial class ABLoadHelper
     private static ABLoadHelper? abLoader;
 
     private readonly Dictionary<string, BundleRef> name2BundleRef = [];
-    private readonly Dictionary<string, AssetRef> path2AssetRef = [];
     private readonly Dictionary<string, GroupRef> name2GroupRef = [];
     private readonly IJson2ObjectHandler? json2ObjectHandler;
+
+    // Of tens of thousands of listed assets few are ever asked for, so each gets its record at first need.
+    private readonly Dictionary<string, (AssetInfo Info, BundleRef? Owner)> _listedAssets = [];
+    private readonly Dictionary<string, AssetRef> path2AssetRef = [];
 
     static ABLoadHelper() => Statics.OnReset(() => abLoader = null);
 
@@ -70,9 +73,16 @@ public sealed partial class ABLoadHelper
     {
         if (config?.assetArray is not { } assets)
             return;
-        path2AssetRef.EnsureCapacity(assets.Count);
+        _listedAssets.EnsureCapacity(assets.Count);
+        BundleRef? owner = null;
         foreach (var info in assets)
-            path2AssetRef[info.assetPath] = new(info) { bundleRef = GetBundleRef(info.ownerBundle) };
+        {
+            // Neighbours mostly share their bundle.
+            if (owner?.Name != info.ownerBundle)
+                owner = GetBundleRef(info.ownerBundle);
+            _listedAssets[info.assetPath] = (info, owner);
+            path2AssetRef.Remove(info.assetPath);
+        }
     }
 
     public void AddGroupRef(AssetBundleConfigData? config)
@@ -87,8 +97,7 @@ public sealed partial class ABLoadHelper
 
     public GroupRef? GetGroupRef(string? name) => name is null ? null : name2GroupRef.GetValueOrDefault(name);
 
-    public AssetRef? FindAssetInfo(string? path) =>
-        path is null ? null : path2AssetRef.GetValueOrDefault(TripPrefix(path));
+    public AssetRef? FindAssetInfo(string? path) => path is null ? null : RecordOf(TripPrefix(path));
 
     public int GetBundleLength(string? name) => GetBundleRef(name)?.bundleInfo.fileSize ?? 0;
 
@@ -129,6 +138,13 @@ public sealed partial class ABLoadHelper
         foreach (var record in path2AssetRef.Values)
             record.Sweep();
         AssetStore.UnloadUnreferenced();
+    }
+
+    private AssetRef? RecordOf(string key)
+    {
+        if (!path2AssetRef.TryGetValue(key, out var record) && _listedAssets.TryGetValue(key, out var listed))
+            path2AssetRef[key] = record = new(listed.Info) { bundleRef = listed.Owner };
+        return record;
     }
 
     private List<BundleRef> FindMembers(GroupInfo group)

@@ -29,6 +29,16 @@ public sealed class ConfigurationTests : KnownBuildTest
     }
 
     [Fact]
+    public void Escaped_and_very_long_file_names_are_read_like_any_other()
+    {
+        var longName = new string('n', 300);
+        var config = Read($$$"""
+            {"BundlesInfo":{"a":{"fileSize":1}},"AssetsInfo":{"d":{"/f/":["\u724c_!_0","{{{longName}}}_!_0"]} } }
+            """)!;
+        Assert.Equal(["d/牌", $"d/{longName}"], config.assetArray.Select(asset => asset.assetPath));
+    }
+
+    [Fact]
     public void An_empty_configuration_is_written_with_nulls_and_read_back()
     {
         new AssetBundleConfigData().Export(Game.Folder["empty"]);
