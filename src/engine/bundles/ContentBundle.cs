@@ -47,6 +47,20 @@ public sealed partial class ContentBundle : AssetStore
         throw new ContentException(path, $"is damaged in the bundle {Name}") { IsBadCopy = true };
     }
 
+    /// <summary>Checks every entry now instead of when it is asked for. The first that fails is logged.</summary>
+    public bool Verify()
+    {
+        try
+        {
+            return Paths.All(path => ReadBytes(path) is not null);
+        }
+        catch (ContentException error)
+        {
+            EngineLog.Error(error.Message);
+            return false;
+        }
+    }
+
     /// <summary>Closes the bundle. The assets loaded from it are unloaded too, or live on without it.</summary>
     public void Unload(bool withAssets)
     {

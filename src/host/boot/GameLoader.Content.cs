@@ -127,10 +127,16 @@ public sealed partial class GameLoader
 
         yield return Wait.Seconds(1);
         var loaded = false;
-        yield return Load(abm, ok => loaded = FailUnless(ok));
+        yield return Load(abm, ok => loaded = FailUnless(ok && AreScriptsIntact()));
         if (loaded && !_reportingFailure)
             onLoaded();
     }
+
+    // Found only when it is required, a damaged script would leave the player with an empty window and no message.
+    // Every bundle is checked, so that the next start replaces all the damaged ones.
+    private static bool AreScriptsIntact() =>
+        ResManager.Instance.GetGroupRef(ResSystemDefine.GAMELUAGROUPNAME)?.containBundles
+            ?.Count(record => record.bundle?.Verify() == false) is null or 0;
 
     private void CreateResourceSystem(string mirrorUrl)
     {

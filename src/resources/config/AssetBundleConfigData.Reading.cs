@@ -21,7 +21,8 @@ public sealed partial class AssetBundleConfigData
             return null;
         try
         {
-            using var document = JsonDocument.Parse(StringObfuscator.Decrypt(text), new() { MaxDepth = DeepestNesting });
+            var json = StringObfuscator.Decrypt(text);
+            using var document = JsonDocument.Parse(json, new() { MaxDepth = DeepestNesting });
             var config = new AssetBundleConfigData();
             config.ReadBundles(document.RootElement);
             if (document.RootElement.TryGetProperty(CONFIGASSETSFIELDNAME, out var assets))

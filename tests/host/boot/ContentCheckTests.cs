@@ -57,13 +57,17 @@ public sealed class ContentCheckTests : BootTest
     public void A_build_without_preload_groups_ends_in_3013() =>
         Assert.Equal("3013", Boot(settings => settings with { PreloadGroups = [] }));
 
-    [Fact]
-    public void A_stored_bundle_that_is_damaged_ends_in_1014_and_the_next_start_fetches_it_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stored_bundle_that_is_damaged_ends_in_1014_and_the_next_start_fetches_it_again(bool inAScript)
     {
         Assert.Null(Boot());
         Game.Restart();
         var stored = Directory.GetFiles(Path.Join(AppInfo.DataPath, "ABM-Fold/Android")).Single();
-        File.WriteAllBytes(stored, new byte[new FileInfo(stored).Length]);
+        var bytes = File.ReadAllBytes(stored);
+        bytes[inAScript ? ^1 : 0]++;
+        File.WriteAllBytes(stored, bytes);
 
         Assert.Equal("1014", Boot());
         Game.Advance(2);

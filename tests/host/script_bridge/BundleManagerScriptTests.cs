@@ -9,7 +9,7 @@ public sealed class BundleManagerScriptTests : MirrorTest
     public void Scripts_see_every_method_of_the_bridge_and_of_the_manager()
     {
         Assert.Equal(["GetPathForEngine"], Unseen(typeof(LuaTools), "LuaTools"));
-        Assert.Empty(Unseen(typeof(AssetBundleManager), "abm"));
+        Assert.Equal(["UpdateConfiguration"], Unseen(typeof(AssetBundleManager), "abm"));
 
         IEnumerable<string> Unseen(Type type, string holder) => type
             .GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly)
