@@ -7,7 +7,8 @@ public sealed record Figure(string Name, string Measured, string Baseline, strin
     public static Figure Within(string name, Seconds measured, string baselineName, Seconds baseline, double limit)
     {
         var ratio = measured.Value / baseline.Value;
-        return new(name, $"{measured} ({ratio:0.00}x)", $"{baseline}, {baselineName}", $"at most {limit}x", ratio <= limit);
+        return new(
+            name, $"{measured} ({ratio:0.00}x)", $"{baseline}, {baselineName}", $"at most {limit}x", ratio <= limit);
     }
 
     /// <summary>A count, such as bytes allocated or handles left, that should not pass a limit.</summary>

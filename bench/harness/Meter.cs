@@ -23,7 +23,7 @@ public static class Meter
             .WithWarmupCount(6)
             .WithIterationCount(9));
 
-    /// <summary>The median time of one call, by BenchmarkDotNet, which makes the calls on a thread of its own.</summary>
+    /// <summary>The median time of one call, by BenchmarkDotNet, which calls on a thread of its own.</summary>
     public static Seconds PerCall(Action body)
     {
         Probe.Body = body;

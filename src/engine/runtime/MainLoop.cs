@@ -44,12 +44,6 @@ public static class MainLoop
         Platform.EndFrame(Clock.TargetFrameRate);
     }
 
-    public static void RunUntilQuit()
-    {
-        while (!AppLifetime.IsQuitting)
-            RunFrame();
-    }
-
     /// <summary>Tells the components, destroys the scene and resets all process-wide state.</summary>
     public static void Stop()
     {

@@ -12,8 +12,6 @@ public sealed class SpriteAtlas : Asset, IAssetKind<SpriteAtlas>
     /// <summary>Raised with a tag when a packed sprite needs its atlas. The handler passes that on, or null.</summary>
     public static event Action<string, Action<SpriteAtlas?>>? Requested;
 
-    public int SpriteCount => _sprites.Count;
-
     public static SpriteAtlas Decode(AssetFile file)
     {
         var layout = file.ReadInto(new Layout());

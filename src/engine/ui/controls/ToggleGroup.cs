@@ -12,8 +12,6 @@ public sealed class ToggleGroup : Component
     /// <summary>The toggle that is on, if any.</summary>
     public ToggleWidget? Chosen => _toggles.Find(static toggle => toggle.IsOn);
 
-    public void SwitchAllOff() => SwitchOffAllBut(null);
-
     internal void Join(ToggleWidget toggle)
     {
         _toggles.Add(toggle);
@@ -24,7 +22,7 @@ public sealed class ToggleGroup : Component
     internal void Leave(ToggleWidget toggle) => _toggles.Remove(toggle);
 
     // Over a copy, because a listener may hide toggles or add some.
-    internal void SwitchOffAllBut(ToggleWidget? kept)
+    internal void SwitchOffAllBut(ToggleWidget kept)
     {
         foreach (var toggle in _toggles.FindAll(toggle => toggle != kept && toggle.IsOn && Enabled))
             toggle.Switch(on: false);
