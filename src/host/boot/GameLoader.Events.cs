@@ -1,4 +1,5 @@
 using Parlour.Engine;
+using Parlour.Scripting;
 
 namespace Parlour.Host;
 
@@ -8,9 +9,11 @@ public sealed partial class GameLoader
     private NetworkReach _reachability;
 
     /// <summary>Raised when the app is paused or resumed, before <see cref="isPause"/> shows the change.</summary>
+    [HandlesFailures]
     public event EventHandler<bool>? ApplicationPauseEventHandler;
 
     /// <summary>Raised when the network comes or goes, before <see cref="reachability"/> shows the change.</summary>
+    [HandlesFailures]
     public event EventHandler<NetworkReach>? NetworkEventHandler;
 
     public bool isPause

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlour.Engine;
+using Parlour.Scripting;
 
 namespace Parlour.Host;
 
@@ -16,6 +17,7 @@ public sealed class SafeArea : UiComponent
     static SafeArea() => Statics.OnReset(() => (Sim, GlobalOffset, OnSafeAreaChange) = (default, default, null));
 
     /// <summary>Raised with a panel's new area. A listener that throws keeps that change from the later ones.</summary>
+    [HandlesFailures]
     public static event Action<Rect>? OnSafeAreaChange;
 
     /// <summary>The devices that <see cref="Sim"/> can name.</summary>

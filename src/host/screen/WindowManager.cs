@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlour.Engine;
+using Parlour.Scripting;
 
 namespace Parlour.Host;
 
@@ -13,6 +14,7 @@ public class WindowManager : Component
     private Vector2 lastScreenSize;
 
     /// <summary>Raised with the new width and height in pixels. A handler that throws is dropped.</summary>
+    [HandlesFailures]
     public event Action<int, int>? ScreenSizeChangeEvent;
 
     public static WindowManager instance => RootService.Get(ref _instance);

@@ -18,8 +18,8 @@ public abstract class ScriptEvent
 
     /// <summary>The event of <paramref name="owner"/>, which is null for a static event.</summary>
     public static ScriptEvent Of<THandler>(
-        object? owner, Action<object?, THandler> add, Action<object?, THandler> remove)
-        where THandler : Delegate => new Event<THandler>(owner, add, remove);
+        object? owner, Action<object?, THandler> add, Action<object?, THandler> remove, bool handlesFailures)
+        where THandler : Delegate => new Event<THandler>(owner, add, remove, handlesFailures);
 
     public override string ToString() => "event";
 
@@ -27,18 +27,21 @@ public abstract class ScriptEvent
 
     private static int Change(LuaCall call, bool add)
     {
-        // Logged, so that one failing handler does not keep the event from the others.
-        call.Self<ScriptEvent>().Change(call.Argument<LuaFunction>(2, "handler").Logged, add);
+        call.Self<ScriptEvent>().Change(call.Argument<LuaFunction>(2, "handler"), add);
         return 0;
     }
 
     private sealed class Event<THandler>(
-        object? owner, Action<object?, THandler> addHandler, Action<object?, THandler> removeHandler) : ScriptEvent
+        object? owner,
+        Action<object?, THandler> addHandler,
+        Action<object?, THandler> removeHandler,
+        bool handlesFailures) : ScriptEvent
         where THandler : Delegate
     {
         private protected override void Change(LuaFunction function, bool add)
         {
-            var handler = function.As<THandler>();
+            // Logged, so that one failing handler does not keep the event from the others.
+            var handler = (handlesFailures ? function : function.Logged).As<THandler>();
             if (add)
             {
                 addHandler(owner, handler);

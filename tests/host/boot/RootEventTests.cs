@@ -1,3 +1,4 @@
+using Parlour.App;
 using Parlour.Engine;
 using Parlour.Testing;
 
@@ -30,13 +31,16 @@ public sealed class RootEventTests : IDisposable
     public void A_subscriber_that_throws_is_dropped_and_the_others_are_still_called()
     {
         var seen = new List<bool>();
-        _root.ApplicationPauseEventHandler += (_, _) => throw new InvalidOperationException("broken");
+        using var lua = new ScriptRig(ScriptApi.Binder, _game);
+        lua.Run("GameLoader.Instance.ApplicationPauseEventHandler:Add(function() error('in Lua') end)");
+        _root.ApplicationPauseEventHandler += (_, _) => throw new InvalidOperationException("in C#");
         _root.ApplicationPauseEventHandler += (_, paused) => seen.Add(paused);
 
         _game.Send(new InputEvent(InputKind.Pause));
         _game.Send(new InputEvent(InputKind.Resume));
 
         Assert.Equal([true, false], seen);
-        Assert.Contains("broken", Assert.Single(_game.Errors));
+        Assert.Collection(
+            _game.Errors, first => Assert.Contains("in Lua", first), second => Assert.Contains("in C#", second));
     }
 }

@@ -136,9 +136,12 @@ public sealed class ScreenTests : IDisposable
     public void Scripts_hear_of_the_screen_and_measure_it()
     {
         using var lua = new ScriptRig(ScriptApi.Binder, _game);
+        lua.Run("WindowManager.instance.ScreenSizeChangeEvent:Add(function() error('dropped at once') end)");
         lua.Run("WindowManager.instance.ScreenSizeChangeEvent:Add(function(w, h) size = w .. 'x' .. h end)");
+        Resize(1280, 720);
         Resize(1000, 1000);
 
+        Assert.Single(_game.Errors);
         Assert.Equal("1000x800", lua.Eval<string>("size"));
         Assert.Equal(800, lua.Eval<float>("SafeArea.GetGlobalSafeArea().height"));
         Assert.Equal([0, 0, 7], lua.Eval<float[]>("CameraRatioLimitArea.MainCamera:ScreenToWorldPoint(500, 500, 7)")!);

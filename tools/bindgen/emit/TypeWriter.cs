@@ -89,9 +89,11 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
                 break;
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
+                var handlesFailures = declared.GetAttributes()
+                    .Any(attribute => attribute.AttributeClass?.Name == "HandlesFailuresAttribute");
                 WriteGetter(member, $"ScriptEvent.Of<{declared.Type.Code()}>({(member.IsStatic ? "null" : "self")}, "
                     + $"static (owner, handler) => {access} += handler, "
-                    + $"static (owner, handler) => {access} -= handler)");
+                    + $"static (owner, handler) => {access} -= handler, {(handlesFailures ? "true" : "false")})");
                 break;
         }
     }
