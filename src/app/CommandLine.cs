@@ -42,7 +42,8 @@ internal static class CommandLine
             launch(new(given.GetRequiredValue(package), given.GetValue(data), width, height));
         });
 
-        var parsed = command.Parse(args);
+        // A folder's name may begin with "@", which would otherwise name a file of further arguments.
+        var parsed = command.Parse(args, new() { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var mistake, ..])
             return Refuse($"{mistake.Message} See --help.", BadArgument);
         try

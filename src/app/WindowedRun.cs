@@ -25,10 +25,11 @@ internal static class WindowedRun
 
         var settings = BuildSettings.Load(options.PackagePath);
         LuaState.RequireNativeLibraries();
+        var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
+        CreateDataFolder(dataPath);
         using var window = new DesktopPlatform("Parlour", options.Width, options.Height);
         try
         {
-            var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
             MainLoop.Start(window, new(options.PackagePath, dataPath)
             {
                 Version = settings.Version,
@@ -52,6 +53,18 @@ internal static class WindowedRun
 
     // A second signal takes its usual course, for a script that never lets its frame end.
     private static void OnSignal(PosixSignalContext signal) => (signal.Cancel, _signalled) = (!_signalled, true);
+
+    private static void CreateDataFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            throw new IOException($"Cannot use {path} as the data folder: {error.Message}", error);
+        }
+    }
 
     private static string UserDataPath(string identifier) => Path.Join(
         Environment.GetFolderPath(

@@ -11,7 +11,9 @@ public sealed class CommandLineTests
     [InlineData("--package PACKAGE --size 0x720", 2, "--size")]
     [InlineData("--package PACKAGE --size", 2, "--size")]
     [InlineData("--package /nowhere", 1, "/nowhere/build.json")]
-    [InlineData("--package PACKAGE", 1, "no display")]
+    [InlineData("--package @nowhere", 1, "@nowhere/build.json")]
+    [InlineData("--package PACKAGE --data /dev/null/data", 1, "/dev/null/data as the data folder")]
+    [InlineData("--package PACKAGE --data PACKAGE", 1, "no display")]
     public void What_keeps_the_app_from_starting_gets_one_line(string arguments, int exitCode, string complaint)
     {
         using var site = new GameSite();
@@ -24,16 +26,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void So_does_a_package_without_its_screens_or_a_data_folder_that_cannot_be_made()
+    public void So_does_a_package_without_its_screens()
     {
         using var site = new GameSite();
         site.Build();
-        using (var app = new GameProcess(site.PackagePath, "/dev/null/data"))
-            AssertRefused(app, 1, "/dev/null");
-
         Directory.Delete(Path.Join(site.PackagePath, "resources/prefab"), recursive: true);
-        using (var app = site.Launch())
-            AssertRefused(app, 1, "UI_Loading");
+
+        using var app = site.Launch();
+
+        AssertRefused(app, 1, "UI_Loading");
     }
 
     private static void AssertRefused(ChildProcess app, int exitCode, string complaint)
