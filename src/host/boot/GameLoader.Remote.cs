@@ -6,8 +6,6 @@ namespace Parlour.Host;
 
 public sealed partial class GameLoader
 {
-    private const int LastRetry = 3;
-
     /// <summary>The mirrors of the chosen warehouse; empty until its settings have been read.</summary>
     public IReadOnlyList<PathConfig> backupBundlePathConfig { get; private set; } = [];
 
@@ -16,33 +14,13 @@ public sealed partial class GameLoader
     /// It then answers once, with the body and the <see cref="BootAnswer.Code"/>.
     /// </summary>
     public IEnumerator HttpReq(
-        string url, Action<string, int> onReqFinished, int retry_count, int Timeout, bool logging)
-    {
-        while (true)
+        string url, Action<string, int> onReqFinished, int retry_count, int Timeout, bool logging) =>
+        BootAnswer.Request(url, Timeout, retry_count, logging, answer =>
         {
-            var attempt = BootAnswer.FetchAsync(url, Timeout);
-            yield return attempt;
-            var (body, code, failure) = attempt.Result;
-            if (failure is not null && logging)
-            {
-                EngineLog.Error(failure.Message);
-                EngineLog.Error(failure.StackTrace);
-            }
-
-            if (failure is null || retry_count >= LastRetry)
-            {
-                if (failure is not null)
-                    ReportFailedRequest(url, code);
-                onReqFinished(body, code);
-                yield break;
-            }
-
-            yield return Wait.Seconds(1);
-            retry_count++;
-            if (logging)
-                EngineLog.Info($"retrying: {retry_count}");
-        }
-    }
+            if (answer.Failure is not null)
+                ReportFailedRequest(url, answer.Code);
+            onReqFinished(answer.Body, answer.Code);
+        });
 
     public IEnumerator GetClientBundleSettings(Action<string> onComplete) => FetchFromAny(
         backupBaseUrl, E_NetReqErrorCode.FAILED_TO_GET_BUNDLE_CONFIG_NETWORK,
@@ -94,8 +72,9 @@ public sealed partial class GameLoader
         var hash = "";
         foreach (var mirror in mirrors)
         {
-            EngineLog.Info("GetRemoteBundleHash: " + HashAddress(mirror));
-            StartRoutine(HttpReq(HashAddress(mirror), OnAnswer, LastRetry, mirror.FASTTIMEOUT, logging: false));
+            var address = HashAddress(mirror);
+            EngineLog.Info("GetRemoteBundleHash: " + address);
+            StartRoutine(HttpReq(address, OnAnswer, BootAnswer.LastRetry, mirror.FASTTIMEOUT, logging: false));
 
             void OnAnswer(string body, int code)
             {

@@ -46,7 +46,7 @@ public static class Log4Dwellip
         if (GameLoader.Instance?.client_language != "chs_t" || LogUrl.Length == 0)
             return;
 
-        var address = $"{LogUrl}&client_type=app&device_type={Uri.EscapeDataString(BuildSettings.Platform)}"
+        var address = $"{LogUrl}&client_type=app&device_type={BuildSettings.Platform}"
             + $"&log_category={Uri.EscapeDataString(log_category)}&level={Uri.EscapeDataString(level)}"
             + $"&content={Uri.EscapeDataString(str)}";
         _ = UploadAsync(new(address, contentType)

@@ -9,32 +9,15 @@ namespace Parlour.Host;
 public sealed partial class UI_Loading
 {
     private const int RequestTimeout = 2000;
-    private const int Retries = 3;
 
     public Sprite? LoadImage(string path) => null;
 
     /// <summary>
     /// A plain GET, tried again after web failures. The callback gets the last try's body and status.
     /// </summary>
-    public IEnumerator HttpReq(string url, Action<string, int>? onReqFinished, int retry_count)
-    {
-        var attempt = BootAnswer.FetchAsync(url, RequestTimeout);
-        yield return attempt;
-        var answer = attempt.Result;
-        if (answer.Failure is { } failure)
-        {
-            EngineLog.Error(failure.Message);
-            EngineLog.Error(failure.StackTrace ?? "");
-        }
-        if (answer.Failure is null || retry_count >= Retries)
-        {
-            onReqFinished?.Invoke(answer.Body, answer.Succeeded ? (int)HttpStatusCode.OK : answer.Code);
-            yield break;
-        }
-        yield return Wait.Seconds(1);
-        EngineLog.Info($"retrying: {retry_count + 1}");
-        yield return HttpReq(url, onReqFinished, retry_count + 1);
-    }
+    public IEnumerator HttpReq(string url, Action<string, int>? onReqFinished, int retry_count) =>
+        BootAnswer.Request(url, RequestTimeout, retry_count, logging: true, answer =>
+            onReqFinished?.Invoke(answer.Body, answer.Succeeded ? (int)HttpStatusCode.OK : answer.Code));
 
     /// <summary>Fetches a bundle of pictures into the engine's bundle cache, unless it is there.</summary>
     public IEnumerator Load(string url)

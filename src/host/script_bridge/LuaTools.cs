@@ -1,4 +1,5 @@
 using Parlour.Engine;
+using Parlour.Resources;
 using Parlour.Scripting;
 
 namespace Parlour.Host;
@@ -13,7 +14,7 @@ public static partial class LuaTools
         (material, _whiteMaterial, eventSys, LocalizedImgMap, _prefer_language) = (null, null, null, null, null));
 
     /// <summary>The platform's folder on the mirrors and in storage, whatever the app runs on.</summary>
-    public static string GetCurrentPlatform() => "Android";
+    public static string GetCurrentPlatform() => BuildSettings.Platform;
 
     public static bool InRelease() => true;
 

@@ -26,7 +26,8 @@ public sealed class VideoLoader : Component
             ?? throw new ArgumentException($"The video name \"{file_name}\" leads out of the persistent folder.");
         Player.Clip = null;
         Player.Stop();
-        StartRoutine(Load($"{GameLoader.Instance?.BASE_URL}Videos/{file_name}{Extension}", path, onPrepared));
+        var escaped = string.Join('/', file_name.Split('/').Select(Uri.EscapeDataString));
+        StartRoutine(Load($"{GameLoader.Instance?.BASE_URL}Videos/{escaped}{Extension}", path, onPrepared));
     }
 
     private IEnumerator Load(string url, string path, Action? onPrepared)

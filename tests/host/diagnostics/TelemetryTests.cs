@@ -69,6 +69,17 @@ public sealed class TelemetryTests : IDisposable
     }
 
     [Fact]
+    public void The_root_object_reports_a_download_only_if_it_failed()
+    {
+        _root.OnDownloadOverCallback(new() { strURI = "good", nResponseCode = 200 });
+        _root.OnDownloadOverCallback(new() { strURI = "bad", nResponseCode = 404, strErrorcode = "gone" });
+
+        Assert.EndsWith(
+            """|bundle_download|info|{"error_code":"1014", "info":"Error downloading [bad]: [404] [gone]"}""",
+            OnlyLine());
+    }
+
+    [Fact]
     public void A_failed_upload_is_only_information()
     {
         _store.Spoil("track", Fault.ServerError);

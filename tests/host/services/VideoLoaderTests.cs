@@ -25,8 +25,8 @@ public sealed class VideoLoaderTests : IDisposable
     [Fact]
     public void A_video_is_downloaded_once_and_then_played_from_storage()
     {
-        LoadIntro();
-        LoadIntro();
+        Load("intro");
+        Load("intro");
 
         Assert.Single(_mirror.Requests);
         Assert.Equal("the whole video", File.ReadAllText(_loader.GetComponent<VideoPlayer>()!.Url));
@@ -38,20 +38,29 @@ public sealed class VideoLoaderTests : IDisposable
         _mirror.Spoil("intro", Fault.CutShort, times: 1);
         _loader.LoadVideoFromUrl("intro", () => EngineLog.Error("half a video was prepared"));
         _game.RunUntil(() => _mirror.Requests.Count == 1);
-        LoadIntro();
+        Load("intro");
 
         Assert.Equal("the whole video", File.ReadAllText(Path.Join(AppInfo.DataPath, "intro.mp4")));
         Assert.Empty(_game.Errors);
     }
 
     [Fact]
+    public void A_name_may_hold_what_an_address_cannot()
+    {
+        _mirror.Serve("Videos/spring/round #1.mp4", "the first round");
+        Load("spring/round #1");
+
+        Assert.Equal("the first round", File.ReadAllText(Path.Join(AppInfo.DataPath, "spring/round #1.mp4")));
+    }
+
+    [Fact]
     public void A_name_cannot_lead_out_of_the_persistent_folder() =>
         Assert.Throws<ArgumentException>(() => _loader.LoadVideoFromUrl("../intro"));
 
-    private void LoadIntro()
+    private void Load(string name)
     {
         var isPrepared = false;
-        _loader.LoadVideoFromUrl("intro", () => isPrepared = true);
+        _loader.LoadVideoFromUrl(name, () => isPrepared = true);
         _game.RunUntil(() => isPrepared);
     }
 }

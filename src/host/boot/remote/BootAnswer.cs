@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Net;
 using System.Security.Authentication;
 using System.Text;
+using Parlour.Engine;
 
 namespace Parlour.Host;
 
@@ -12,13 +14,44 @@ namespace Parlour.Host;
 /// <param name="Failure">The web failure, if there was one.</param>
 internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure = null)
 {
+    /// <summary>The retry count from which a failure is final.</summary>
+    public const int LastRetry = 3;
+
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
     /// <summary>Whether the server answered with success, be it with an empty body.</summary>
     public bool Succeeded { get; private init; }
 
+    /// <summary>A routine that asks again a second after each web failure, and hands on the last answer.</summary>
+    public static IEnumerator Request(
+        string url, int timeoutMilliseconds, int retryCount, bool logging, Action<BootAnswer> onAnswer)
+    {
+        while (true)
+        {
+            var attempt = FetchAsync(url, timeoutMilliseconds);
+            yield return attempt;
+            var answer = attempt.Result;
+            if (answer.Failure is { } failure && logging)
+            {
+                EngineLog.Error(failure.Message);
+                EngineLog.Error(failure.StackTrace);
+            }
+
+            if (answer.Failure is null || retryCount >= LastRetry)
+            {
+                onAnswer(answer);
+                yield break;
+            }
+
+            yield return Wait.Seconds(1);
+            retryCount++;
+            if (logging)
+                EngineLog.Info($"retrying: {retryCount}");
+        }
+    }
+
     /// <summary>Asks on a worker, past every proxy and cache. A time-out of 0 or less stands for 15 s.</summary>
-    public static async Task<BootAnswer> FetchAsync(string url, int timeoutMilliseconds)
+    private static async Task<BootAnswer> FetchAsync(string url, int timeoutMilliseconds)
     {
         var call = new HttpCall($"{url}?randv={Guid.NewGuid():N}", "text/html;charset=UTF-8")
         {
