@@ -42,6 +42,7 @@ end
 function EchoDialog:ShowConnected(connected)
   if not self.object.isAlive then return end
   self.send.interactable = connected
+  LuaTools.SetImgGray(self.send:GetComponent(typeof(Engine.ImageWidget)), not connected)
   self.status.text = Tools.StrOfLocalization(connected and 505 or 506, self.address)
   Tools.Log(connected and "echo connected" or "echo disconnected")
 end
