@@ -10,6 +10,7 @@ internal static class SamplePlaces
     public static readonly Vector2 NextDeal = new(-766, 268);
     public static readonly Vector2 FirstTile = new(-702, -380);
     public static readonly Vector2 FirstTileIn3D = new(-425, -170);
+    public static readonly Vector2 EndOfHand = new(756, -380);
     public static readonly Vector2 BareCloth = new(300, -40);
 
     public static readonly Vector2 Deals = new(860, 436);

@@ -84,9 +84,9 @@ public sealed class WalkThroughTests : IDisposable
     {
         Click(Deals, "opened ui/deals_dialog");
 
-        // Beside the panel the last tile is still there, as a light patch without its carving.
-        See(picture => Around(picture, FirstTile with { X = 702 }, 5).Select(color => (int)color.R).ToList() is var reds
-            && reds.Min() > 50 && reds.Max() - reds.Min() is > 0 and < 50);
+        // Beside the panel, the end of the hand now fades into the cloth without an edge.
+        See(picture => Around(picture, EndOfHand, 12).Take(24).Select(color => (int)color.R).ToList() is var row
+            && row[0] - row[^1] > 20 && row.Zip(row.Skip(1), (left, right) => Math.Abs(left - right)).Max() < 20);
 
         // Far enough for every row to have been used again.
         _game.Window.MoveTo(new(320, 180));
