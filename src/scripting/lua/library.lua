@@ -10,6 +10,9 @@ function print(...)
   logInfo(concat(texts, "\t"))
 end
 
+-- Otherwise, into a pipe, what io.write wrote would turn up long after the lines printed since.
+io.stdout:setvbuf("line")
+
 -- Scripts come from the state's reader and from nowhere else.
 package.loaders = {
   package.loaders[1],
