@@ -20,14 +20,13 @@ internal static class WindowedRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
-        // The picture library is slow to load at its first use, which this brings forward to while the window opens.
-        _ = Task.Run(() => Texture.FromBytes([0]));
-
-        var settings = BuildSettings.Load(options.PackagePath);
-        LuaState.RequireNativeLibraries();
-        var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
-        CreateDataFolder(dataPath);
-        using var window = new DesktopPlatform("Parlour", options.Width, options.Height);
+        // Loading the graphics driver is the slowest step of a start, so whatever can be is done meanwhile.
+        var pictures = Task.Run(() => AppResources.DecodePictures(options.PackagePath));
+        var preparing = Task.Run(() => Prepare(options));
+        var warming = preparing.ContinueWith(_ => WarmUp(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        using var window = OpenWindow(options, preparing);
+        var (settings, dataPath) = preparing.Result;
+        Task.WaitAll(pictures, warming);
         try
         {
             MainLoop.Start(window, new(options.PackagePath, dataPath)
@@ -49,6 +48,41 @@ internal static class WindowedRun
         {
             MainLoop.Stop();
         }
+    }
+
+    private static (BuildSettings Settings, string DataPath) Prepare(LaunchOptions options)
+    {
+        var settings = BuildSettings.Load(options.PackagePath);
+        LuaState.RequireNativeLibraries();
+        var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
+        CreateDataFolder(dataPath);
+        return (settings, dataPath);
+    }
+
+    /// <summary>Pays what the first Lua state and the first text of a process cost, several frames each.</summary>
+    private static void WarmUp()
+    {
+        using var state = new LuaState();
+        state.OpenStandardModules();
+        state.Bind(ScriptApi.Binder);
+        TextLayout.PreferredWidth("Parlour", new());
+        TextLayout.PreferredWidth("Parlour", new() { Bold = true });
+    }
+
+    /// <summary>Opens none for a start that cannot be prepared, and reports that before a missing display.</summary>
+    private static DesktopPlatform OpenWindow(LaunchOptions options, Task preparing)
+    {
+        DisplayProbe display;
+        try
+        {
+            display = new();
+        }
+        finally
+        {
+            preparing.GetAwaiter().GetResult();
+        }
+
+        return new("Parlour", options.Width, options.Height, display);
     }
 
     // A second signal takes its usual course, for a script that never lets its frame end.

@@ -22,12 +22,13 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private double _keptAwakeAt;
     private bool _isDisposed;
 
+    /// <param name="display">A probe made ahead of time, which is disposed here.</param>
     /// <exception cref="DisplayException">There is no display to open the window on.</exception>
-    public DesktopPlatform(string title, int width, int height)
+    public DesktopPlatform(string title, int width, int height, DisplayProbe? display = null)
     {
         if (Raylib.IsWindowReady())
             throw new InvalidOperationException("A window is open already.");
-        using (new DisplayProbe())
+        using (display ?? new DisplayProbe())
         {
             // The standard streams belong to the engine log.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);

@@ -6,7 +6,7 @@ namespace Parlour.Desktop;
 /// Makes sure that a window can be opened, because Raylib crashes when it can't. It stays connected until disposed:
 /// a display server may reset itself when its last client leaves.
 /// </summary>
-internal sealed unsafe class DisplayProbe : IDisposable
+public sealed unsafe class DisplayProbe : IDisposable
 {
     private readonly nint _display;
 

@@ -13,6 +13,25 @@ public static class AppResources
     private static FolderStore Store =>
         _store is { IsAlive: true } ? _store : _store = new FolderStore(Path.Join(AppInfo.PackagePath, FolderName));
 
+    /// <summary>
+    /// Decodes a package's pictures ahead of their first use. It may run on a worker, but must be over before the
+    /// engine starts on that package.
+    /// </summary>
+    public static void DecodePictures(string packagePath)
+    {
+        var folder = Path.GetFullPath(Path.Join(packagePath, FolderName));
+        _store = new FolderStore(folder);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+                _store.LoadOrThrow(Path.GetRelativePath(folder, file), typeof(Texture));
+        }
+        catch (Exception error) when (error is ContentException || SafeFile.IsFileError(error))
+        {
+            // Whoever needs the picture will meet the fault again, and can say what it was for.
+        }
+    }
+
     /// <summary>The resource of that name, with or without its extension; null when there is none.</summary>
     public static T? Load<T>(string name) where T : Asset =>
         Store.Locate(name) is { } path ? Store.Load<T>(path) : null;

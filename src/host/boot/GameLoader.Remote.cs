@@ -87,7 +87,7 @@ public sealed partial class GameLoader
         foreach (var tier in mirrors.GroupBy(mirror => mirror.Priority).OrderByDescending(tier => tier.Key))
         {
             while (!tier.Any(answered.GetValueOrDefault) && !tier.All(answered.ContainsKey))
-                yield return null;
+                yield return Wait.EndOfFrame;
             if (tier.Where(answered.GetValueOrDefault).ToList() is not [var chosen, ..])
                 continue;
             EngineLog.Info("pathConfig: " + JsonImpStr2Obj.Instance.Obj2Str(chosen));
@@ -135,8 +135,9 @@ public sealed partial class GameLoader
             StartRoutine(HttpReq(address.url, OnAnswer, retry_count: 0, address.FASTTIMEOUT, logging: false));
         }
 
+        // The requests answer after this routine's turn in a frame. Looking at the end of it saves a frame a step.
         while (text.Length == 0 && pending > 0)
-            yield return null;
+            yield return Wait.EndOfFrame;
         if (text.Length > 0)
             onComplete(text);
         else
