@@ -46,7 +46,7 @@ public sealed class BootFigures : IFigureSet
         TimeToMain(site);
         var median = Enumerable.Range(0, Starts).Select(_ => TimeToMain(site)).Order().ElementAt(Starts / 2);
         yield return Figure.Within(
-            "process start to Main, all content stored", new(median), "the fixed waits", FixedWaits, 1.5);
+            "Process start to Main, all content stored", new(median), "the fixed waits", FixedWaits, 1.5);
 
         using var game = new WindowGame(packagePath: site.PackagePath);
         var root = Startup.Begin(settings);
@@ -56,16 +56,20 @@ public sealed class BootFigures : IFigureSet
         MemoryAfterRestarts(game, root);
         var (before, after) = (MemoryAfterRestarts(game, root), MemoryAfterRestarts(game, root));
         yield return Figure.AtMost(
-            $"managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
+            $"Managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
         yield return Figure.AtMost(
-            $"native memory gained over {Restarts} script restarts", after.Native - before.Native, 1, "MB");
+            $"Native memory gained over {Restarts} script restarts", after.Native - before.Native, 1, "MB");
     }
 
     private static double TimeToMain(GameSite site)
     {
         using var game = new GameProcess(site.PackagePath, site.DataPath, 1280, 720, PublishedProgram);
         game.WaitForLine(GameSite.Greeting);
-        return game.Age.TotalSeconds;
+        var seconds = game.Age.TotalSeconds;
+
+        // A clean quit, as a player's is: a killed process leaves the next one no note of what to compile early.
+        game.Terminate();
+        return seconds;
     }
 
     private static (double Managed, double Native) MemoryAfterRestarts(TestGame game, GameLoader root)

@@ -44,7 +44,10 @@ public sealed class ConnectionFigures : IFigureSet
         var before = CountAfter(connections: 100);
         var after = CountAfter(connections: 1000);
         yield return Figure.AtMost(
-            "Threads outside the pool gained over 1,000 connects and closes", after.Threads - before.Threads, 0, "threads");
+            "Threads outside the pool gained over 1,000 connects and closes",
+            after.Threads - before.Threads,
+            0,
+            "threads");
         yield return Figure.AtMost(
             "Handles gained over 1,000 connects and closes", after.Handles - before.Handles, 0, "handles");
 

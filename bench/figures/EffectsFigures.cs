@@ -34,7 +34,8 @@ public sealed class EffectsFigures : IFigureSet
         var blur = SceneObject.NewUi("backdrop").AddComponent<RapidBlurEffect>();
         var picture = game.Render();
         var settled = TargetsAfterBlurs(2);
-        yield return Figure.AtMost("500 blurs: more render targets", TargetsAfterBlurs(500) - settled, 0, "targets");
+        yield return Figure.AtMost(
+            "Render targets gained over 500 blurs", TargetsAfterBlurs(500) - settled, 0, "targets");
 
         int TargetsAfterBlurs(int count)
         {

@@ -21,7 +21,7 @@ public sealed class FrameFigures : IFigureSet
         var rebuilds = canvas.RebuildCount;
         yield return Figure.AtMost(
             "Still frame, 1,200 widgets: allocated", Meter.BytesPerCall(() => game.Step()), 0, "B");
-        yield return Figure.AtMost("Still frames, 400: layouts", canvas.RebuildCount - rebuilds, 0, "passes");
+        yield return Figure.AtMost("Layouts in 400 still frames", canvas.RebuildCount - rebuilds, 0, "passes");
         yield return Figure.Within("Still frame, 1,200 widgets", PerFrame(() => game.Step()), "bare Raylib", bare, 1.5);
 
         var mover = canvas.Transform.GetChild(0).Owner.Rect!;

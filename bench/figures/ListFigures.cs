@@ -52,7 +52,7 @@ public sealed class ListFigures : IFigureSet
         return
         [
             Figure.Within("A frame of scrolling 100,000 items", new(many), "100 items", new(few), 1.1),
-            Figure.AtMost("Scrolling creates", created, 0, "objects"),
+            Figure.AtMost("Objects created by scrolling", created, 0, "objects"),
             Figure.AtMost("A frame of scrolling allocates", Meter.BytesPerCall(Scroll), 0, "B"),
         ];
 

@@ -50,7 +50,7 @@ public sealed class ResourcesFigures : IFigureSet
         return
         [
             Figure.Within("200 bundles of 2.5 MB at 60 frames a second", ours, "20 HttpClient streams", bare, 2),
-            Figure.AtMost("Memory grows meanwhile by", (peak - before) / 1e6, 64, "MB"),
+            Figure.AtMost("Memory gained during that download", (peak - before) / 1e6, 64, "MB"),
         ];
     }
 

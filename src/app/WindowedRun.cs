@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Parlour.Desktop;
 using Parlour.Engine;
@@ -23,10 +24,9 @@ internal static class WindowedRun
         // Loading the graphics driver is the slowest step of a start, so whatever can be is done meanwhile.
         var pictures = Task.Run(() => AppResources.DecodePictures(options.PackagePath));
         var preparing = Task.Run(() => Prepare(options));
-        var warming = preparing.ContinueWith(_ => WarmUp(), TaskContinuationOptions.OnlyOnRanToCompletion);
         using var window = OpenWindow(options, preparing);
         var (settings, dataPath) = preparing.Result;
-        Task.WaitAll(pictures, warming);
+        pictures.Wait();
         try
         {
             MainLoop.Start(window, new(options.PackagePath, dataPath)
@@ -56,17 +56,19 @@ internal static class WindowedRun
         LuaState.RequireNativeLibraries();
         var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
         CreateDataFolder(dataPath);
+        CompileAsLastTime(dataPath);
         return (settings, dataPath);
     }
 
-    /// <summary>Pays what the first Lua state and the first text of a process cost, several frames each.</summary>
-    private static void WarmUp()
+    /// <summary>Has a spare core compile, ahead of need, the methods that the last start had to compile.</summary>
+    private static void CompileAsLastTime(string dataPath)
     {
-        using var state = new LuaState();
-        state.OpenStandardModules();
-        state.Bind(ScriptApi.Binder);
-        TextLayout.PreferredWidth("Parlour", new());
-        TextLayout.PreferredWidth("Parlour", new() { Bold = true });
+        const string profile = "start.jit";
+        ProfileOptimization.SetProfileRoot(dataPath);
+        ProfileOptimization.StartProfile(profile);
+
+        // It has been read and will be written anew. Should a damaged one crash this start, the next is spared.
+        SafeFile.TryDelete(Path.Join(dataPath, profile));
     }
 
     /// <summary>Opens none for a start that cannot be prepared, and reports that before a missing display.</summary>
