@@ -12,6 +12,8 @@ namespace Parlour.Content;
 /// </summary>
 public sealed class DevelopmentMirror : IAsyncDisposable
 {
+    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(3);
+
     private readonly WebApplication _app;
     private readonly string _folder;
 
@@ -22,7 +24,8 @@ public sealed class DevelopmentMirror : IAsyncDisposable
         (_app, _folder) = (builder.Build(), folder);
         if (log is not null)
             _app.Use(new RequestLog(log).Write);
-        _app.UseWebSockets();
+        // The app's client gives up on a server that has sent nothing for ten seconds, so a quiet echo keeps it told.
+        _app.UseWebSockets(new() { KeepAliveInterval = KeepAlivePeriod });
         _app.Run(context => context.WebSockets.IsWebSocketRequest && context.Request.Path == "/echo"
             ? EchoAsync(context)
             : SendFileAsync(context));

@@ -1,11 +1,13 @@
 using System.IO.Pipelines;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
 using Parlour.Content;
 using Parlour.Testing;
 
 namespace Parlour.Resources.Tests;
 
-public sealed class ServeLogTests : IDisposable
+public sealed class DevelopmentMirrorTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
@@ -43,5 +45,35 @@ public sealed class ServeLogTests : IDisposable
 
         await stop.CancelAsync();
         Assert.Equal(0, await serving);
+    }
+
+    [Fact]
+    public async Task A_quiet_echo_connection_hears_from_the_server_unasked()
+    {
+        await using var mirror = await DevelopmentMirror.StartAsync(_folder.Path);
+        using var patience = new CancellationTokenSource(Patience.Limit);
+        var url = new Uri(mirror.Url);
+        using var client = new TcpClient();
+        await client.ConnectAsync(url.Host, url.Port, patience.Token);
+        var stream = client.GetStream();
+
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"GET /echo HTTP/1.1\r\nHost: {url.Authority}\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
+            + "Sec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"), patience.Token);
+        var head = new StringBuilder();
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+            head.Append((char)await ReadByteAsync(stream, patience.Token));
+        Assert.StartsWith("HTTP/1.1 101", head.ToString());
+
+        // A ping or an unasked pong, with no payload to speak of: the first byte holds the frame's kind.
+        var kind = await ReadByteAsync(stream, patience.Token) & 0x0F;
+        Assert.Contains(kind, new[] { 0x9, 0xA });
+    }
+
+    private static async Task<int> ReadByteAsync(NetworkStream stream, CancellationToken cancel)
+    {
+        var one = new byte[1];
+        await stream.ReadExactlyAsync(one, cancel);
+        return one[0];
     }
 }
