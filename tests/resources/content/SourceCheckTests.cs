@@ -12,6 +12,11 @@ public sealed class SourceCheckTests : SourceTest
     [InlineData(
         "Lua/Main.lua", "function Main()\n  local = 2\nend", "Lua/Main.lua, line 2: '<name>' expected near '='")]
     [InlineData(
+        "Lua/a/folder/whose/path/is/longer/than/what/luajit/names/in/full/Lobby.lua",
+        "x = = 1",
+        "Lua/a/folder/whose/path/is/longer/than/what/luajit/names/in/full/Lobby.lua, line 1: "
+        + "unexpected symbol near '='")]
+    [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "children": [{ "name": "b", "components": [{ "type": "ImageWidgets" }] }] }""",
         "MyAssets/ui/a.prefab, object \"a/b\": there is no component type ImageWidgets")]

@@ -12,10 +12,21 @@ internal sealed partial class ScriptCompiler : IDisposable
 {
     private const string Library = "libluajit-5.1.so.2";
 
-    private readonly nint _state = luaL_newstate();
+    private readonly nint _state;
 
+    /// <exception cref="ContentException">LuaJIT is missing, which the message says how to mend.</exception>
     public ScriptCompiler()
     {
+        try
+        {
+            _state = luaL_newstate();
+        }
+        catch (DllNotFoundException)
+        {
+            throw new ContentException(
+                Library, "is needed to check the scripts; the Debian package libluajit-5.1-2 has it");
+        }
+
         if (_state == 0)
             throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
     }
