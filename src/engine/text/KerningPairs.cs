@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using HarfBuzzSharp;
 using ShapingBuffer = HarfBuzzSharp.Buffer;
@@ -6,8 +7,8 @@ using ShapingFont = HarfBuzzSharp.Font;
 namespace Parlour.Engine;
 
 /// <summary>
-/// The kerning of a font file's face, from its old kerning table and from its positioning rules alike. Each pair is
-/// asked of the shaper once and then kept, so a layout pays a lookup a character.
+/// The kerning of a font file's face, from its old kerning table and from its positioning rules alike. Each pair of
+/// glyphs is asked of the shaper once and then kept, so a layout pays a lookup a character.
 /// </summary>
 internal sealed class KerningPairs : IDisposable
 {
@@ -15,7 +16,8 @@ internal sealed class KerningPairs : IDisposable
     private static readonly Feature[] PairsOnly =
         [.. new[] { "-liga", "-clig", "-calt", "-dlig", "-rlig" }.Select(Feature.Parse)];
 
-    private readonly Dictionary<(int Left, int Right), float> _pairs = [];
+    // By the two glyph ids, the left one in the upper half.
+    private readonly Dictionary<int, float> _pairs = [];
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly ShapingFont _font;
@@ -40,17 +42,20 @@ internal sealed class KerningPairs : IDisposable
     /// <summary>The kerning of a file on disk, which the shaper maps rather than reads.</summary>
     public static KerningPairs FromFile(string path, int index) => new(Blob.FromFile(path), index);
 
-    public static KerningPairs FromBytes(byte[] bytes)
+    public static unsafe KerningPairs FromBytes(ReadOnlySpan<byte> bytes)
     {
-        using var stream = new MemoryStream(bytes, writable: false);
-        return new(Blob.FromStream(stream), 0);
+        // The library's own copy from a stream points into an array that the collector may free.
+        var copy = NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(copy, bytes.Length));
+        return new(new Blob((nint)copy, bytes.Length, MemoryMode.ReadOnly, () => NativeMemory.Free(copy)), 0);
     }
 
     /// <summary>What to add to the advance of the left glyph, at font size 1, when the right one follows it.</summary>
     public float Between(Rune left, Glyph leftGlyph, Rune right, Glyph rightGlyph)
     {
-        if (!_pairs.TryGetValue((left.Value, right.Value), out var kerning))
-            _pairs[(left.Value, right.Value)] = kerning = Shape(left, leftGlyph.Id, right, rightGlyph.Id);
+        var key = leftGlyph.Id << 16 | rightGlyph.Id;
+        if (!_pairs.TryGetValue(key, out var kerning))
+            _pairs[key] = kerning = Shape(left, leftGlyph.Id, right, rightGlyph.Id);
         return kerning;
     }
 

@@ -70,6 +70,21 @@ public sealed class KerningTests : UiTest
         Assert.True(characters[^1].Cursor.X - characters[0].Cursor.X < Advances(text.Text, text.SettingsFor(default)) - 8);
     }
 
+    [Fact]
+    public void A_loaded_font_still_kerns_after_the_collector_has_run()
+    {
+        var settings = Unwrapped with { Font = Load() };
+        Assert.True(TextLayout.PreferredWidth("AV", settings) < Advances("AV", settings) - 1);
+        for (var round = 0; round < 3; round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.KeepAlive(Enumerable.Range(0, 20).Select(_ => new byte[LatinFont.Length]).ToList());
+        }
+
+        Assert.All(["To", "Wa", "LT"], pair => Assert.True(TextLayout.PreferredWidth(pair, settings) < Advances(pair, settings) - 1));
+    }
+
     private static float Advances(string text, TextSettings settings) => text.EnumerateRunes()
         .Sum(c => (settings.Font ?? Font.Default).Find(c, settings.Bold).Advance * settings.FontSize);
 
