@@ -109,7 +109,7 @@ public sealed class TextLayout
             || LineBreaks.IsUnspaced((char)left.Value) || LineBreaks.IsUnspaced((char)right.Value))
             return;
 
-        // A damaged font may kern by anything; a character that kept less than half its width would pass for a mark.
+        // A damaged font may kern by anything. A character keeps half its width, so that line breaking counts it as ink.
         ref var last = ref CollectionsMarshal.AsSpan(_characters)[^1];
         var kerning = Math.Max(face.Kerning(left, leftGlyph, right, rightGlyph) * size, -last.Width / 2);
         if (kerning != 0)

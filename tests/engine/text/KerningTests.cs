@@ -55,7 +55,7 @@ public sealed class KerningTests : UiTest
     }
 
     [Fact]
-    public void Glyphs_are_drawn_where_the_kerned_layout_places_them()
+    public void Glyphs_and_the_caret_are_drawn_where_the_kerned_layout_places_them()
     {
         var text = Add<TextWidget>(new(10, 10, 900, 100));
         (text.Font, text.FontSize, text.Text) = (Load(), Size, "AVAVAVAV");
@@ -68,6 +68,15 @@ public sealed class KerningTests : UiTest
         for (var i = 2; i < bearings.Count; i++)
             Assert.Equal(bearings[i % 2], bearings[i], 1.01 / Canvas.ScaleFactor);
         Assert.True(characters[^1].Cursor.X - characters[0].Cursor.X < Advances(text.Text, text.SettingsFor(default)) - 8);
+
+        // The caret, drawn first, keeps the same distance to the glyph after it.
+        var gaps = new[] { 0, 4, 6 }.Select(index =>
+        {
+            text.Caret = new(index, index, IsLit: true, default);
+            Game.Step();
+            return Quads[index + 1].X - Quads[0].Center.X;
+        }).ToList();
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 1.01));
     }
 
     [Fact]
