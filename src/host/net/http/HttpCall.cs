@@ -29,8 +29,8 @@ internal sealed record HttpCall(string Url, string? ContentType)
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(100);
 
     /// <summary>
-    /// The longest wait for the next bytes of the body; null leaves the reading to <see cref="Timeout"/>. A slow server
-    /// that keeps sending is then given all the time it needs.
+    /// The longest wait for the next bytes of the body; null leaves the reading to <see cref="Timeout"/>. A slow
+    /// server that keeps sending is then given all the time it needs.
     /// </summary>
     public TimeSpan? Silence { get; init; }
 
@@ -44,7 +44,9 @@ internal sealed record HttpCall(string Url, string? ContentType)
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
-            var until = Silence is null ? HttpCompletionOption.ResponseContentRead : HttpCompletionOption.ResponseHeadersRead;
+            var until = Silence is null
+                ? HttpCompletionOption.ResponseContentRead
+                : HttpCompletionOption.ResponseHeadersRead;
             using var response = await HttpDefaults.Current.Client(Direct).SendAsync(request, until, timeout.Token);
             response.EnsureSuccessStatusCode();
             return Silence is { } silence
@@ -58,7 +60,8 @@ internal sealed record HttpCall(string Url, string? ContentType)
     });
 
     // Each read that brings something puts the deadline off again.
-    private static async Task<byte[]> ReadWatchedAsync(HttpContent content, TimeSpan silence, CancellationTokenSource timeout)
+    private static async Task<byte[]> ReadWatchedAsync(
+        HttpContent content, TimeSpan silence, CancellationTokenSource timeout)
     {
         timeout.CancelAfter(silence);
         await using var body = await content.ReadAsStreamAsync(timeout.Token);
