@@ -25,7 +25,7 @@ internal sealed record HttpCall(string Url, string? ContentType)
 
     public string? UserAgent { get; init; }
 
-    /// <summary>The time allowed for the whole exchange, or with <see cref="Silence"/> until the answer's head.</summary>
+    /// <summary>The time allowed for the whole exchange, or with <see cref="Silence"/> for the answer's head.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(100);
 
     /// <summary>
