@@ -92,7 +92,7 @@ public sealed class ContentBuildTests : SourceTest
 
         Assert.NotNull(OpenOwner(Build(), MainAsset).Load<TextFile>(MainAsset));
         File.Delete(Game.Folder["source/keys.json"]);
-        Assert.Empty(Names(first).Intersect(Names(Build())));
+        Assert.Empty(Names(first).Intersect(Names(Build(newKeys: true))));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class ContentBuildTests : SourceTest
     [InlineData("MyAssets/ui/a.png.meta", "{}", "MyAssets/ui/a.png.meta: holds the settings of")]
     [InlineData("MyAssets/ui/a_!_b.txt", "", "MyAssets/ui/a_!_b.txt: a path cannot hold")]
     [InlineData("MyAssets/c#/a.txt", "", "MyAssets/c#/a.txt: \"#\" cannot")]
-    [InlineData("content.json", """{ "grups": {} }""", "content.json, line 1: The JSON property 'grups'")]
+    [InlineData("content.json", """{ "grups": {} }""", "content.json, line 1: \"grups\" is not a setting")]
     [InlineData("content.json", """{ "client_language": "de" }""", "content.json: client_language")]
     [InlineData("content.json", """{ "preloadGroups": ["ui"] }""", "content.json: there is no group \"ui\"")]
     [InlineData("content.json", """{ "groups": { "ui": null } }""", "content.json: a list holds null")]
@@ -151,7 +151,7 @@ public sealed class ContentBuildTests : SourceTest
         Write("Lua/Main.lua", "-- changed");
         Write(path, text);
 
-        Assert.Contains(message, Assert.Throws<ContentException>(Build).Message);
+        Assert.Contains(message, Assert.Throws<ContentException>(() => Build()).Message);
         Assert.Equal(hash, ABTools.GetFileSHA(MirrorFile("AssetBundleConfig.json")));
     }
 
@@ -160,7 +160,7 @@ public sealed class ContentBuildTests : SourceTest
     {
         Game.Folder.Write("source/Lua/Old.lua", [(byte)'"', 0xC5, 0xC6, (byte)'"']);
 
-        Assert.Equal("Lua/Old.lua: is not UTF-8 text", Assert.Throws<ContentException>(Build).Message);
+        Assert.Equal("Lua/Old.lua: is not UTF-8 text", Assert.Throws<ContentException>(() => Build()).Message);
     }
 
     private static IEnumerable<string> Names(BuildResult build) =>
