@@ -66,6 +66,9 @@ public sealed class PlayerPackageTests : IDisposable
     [Fact]
     public void Its_command_starts_the_game_without_arguments_in_a_window_and_data_folder_of_its_own()
     {
+        // The loading screen, with the game's own logo and tips, must still be one that the app can show.
+        _site.Write("Loader/logo.png", Pictures.Of(2, "#FF0000", "#00FF00").EncodePng());
+        _site.Write("Loader/tips.json", """{ "en": ["Take a break now and then."] }""");
         var root = Extract(Build());
         using var display = new VirtualDisplay(640, 360);
         var home = _player["home"];

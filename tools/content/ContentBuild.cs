@@ -26,10 +26,23 @@ public static class ContentBuild
     /// </summary>
     public static BuildResult Run(string source, string output, BuildOptions options)
     {
-        var progress = options.Progress;
-
-        // What the author must not miss comes last, after the long list of bundles.
+        // What the author must not miss comes last, after the long list of bundles, even when the build fails.
         var notes = new StringWriter();
+        try
+        {
+            return Build(source, output, options, notes);
+        }
+        finally
+        {
+            options.Progress.Write(notes);
+        }
+    }
+
+    private static BuildResult Build(string source, string output, BuildOptions options, StringWriter notes)
+    {
+        var progress = options.Progress;
+        if (options.Player is { } program)
+            PlayerPackage.Check(program);
         var mirror = new MirrorFolder(Path.Join(output, "mirror"), options.MirrorUrls);
         using var folder = new SourceFolder(source);
         KeyGuard.Check(
@@ -66,12 +79,11 @@ public static class ContentBuild
         var total = plan.Bundles.Sum(bundle => (long)bundle.Size);
         progress.WriteLine($"Built {output}: {SizeText(total)} of bundles, hash {hash}");
 
-        var player = options.Player is not { } program ? null
-            : OperatingSystem.IsLinux() ? PlayerPackage.Write(output, program, package, game, icon)
-            : throw new ContentException(program, "a player package can only be made on Linux");
+        var player = options.Player is { } given && OperatingSystem.IsLinux()
+            ? PlayerPackage.Write(output, given, package, game, icon)
+            : null;
         if (player is not null)
             progress.WriteLine($"Player package: {player}");
-        progress.Write(notes);
         return new(package, mirror.Root, settings, configuration, hash) { Name = game.Name, PlayerPackage = player };
     }
 

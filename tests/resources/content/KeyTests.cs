@@ -31,6 +31,18 @@ public sealed class KeyTests : IDisposable
         Assert.DoesNotContain("Made new keys", second.ToString());
     }
 
+    [Fact]
+    public async Task A_first_build_that_fails_later_still_says_that_it_made_keys()
+    {
+        _folder.Write("source/MyAssets/ui/a.prefab", "{");
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        Assert.Equal(1, await Run("build ~/source ~/out --mirror-url http://127.0.0.1:1", output, error));
+
+        Assert.Contains("a.prefab", error.ToString());
+        Assert.Contains($"Made new keys in {_folder["source/keys.json"]}", output.ToString());
+    }
+
     [Theory]
     [InlineData("", "~/out/package: holds content made with other keys")]
     [InlineData("package", "~/out/mirror: holds content made with other keys")]

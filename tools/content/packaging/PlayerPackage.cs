@@ -10,7 +10,6 @@ namespace Parlour.Content;
 /// The player package: one Debian package with the program, published self-contained, and the game's app package.
 /// It installs a command named after the game, which needs no arguments, and a desktop entry.
 /// </summary>
-[SupportedOSPlatform("linux")]
 internal static class PlayerPackage
 {
 
@@ -24,16 +23,20 @@ internal static class PlayerPackage
 
     /// <summary>Writes the package into <paramref name="output"/>, over older ones, and gives its path.</summary>
     /// <param name="player">The self-contained program, as build.sh leaves it in out/player.</param>
-    public static string Write(string output, string player, string package, GameIdentity game, byte[] icon)
+    /// <summary>Throws a <see cref="ContentException"/> when no player package can be made from the folder.</summary>
+    public static void Check(string player)
     {
+        if (!OperatingSystem.IsLinux())
+            throw new ContentException(player, "a player package can only be made on Linux");
         if (!File.Exists(Path.Join(player, Program)) || !File.Exists(Path.Join(player, PlayerFolder.DependsFile)))
             throw new ContentException(player, "holds no self-contained program to pack; ./build.sh makes it");
-        var architecture = RuntimeInformation.ProcessArchitecture switch
-        {
-            Architecture.X64 => "amd64",
-            Architecture.Arm64 => "arm64",
-            var other => throw new ContentException(player, $"no player package is made for {other}"),
-        };
+        _ = Architecture(player);
+    }
+
+    [SupportedOSPlatform("linux")]
+    public static string Write(string output, string player, string package, GameIdentity game, byte[] icon)
+    {
+        var architecture = Architecture(player);
 
         var staging = Directory.CreateDirectory(Path.Join(output, $".player-{Guid.NewGuid():N}")).FullName;
         try
@@ -65,6 +68,13 @@ internal static class PlayerPackage
             Directory.Delete(staging, recursive: true);
         }
     }
+
+    private static string Architecture(string player) => RuntimeInformation.ProcessArchitecture switch
+    {
+        System.Runtime.InteropServices.Architecture.X64 => "amd64",
+        System.Runtime.InteropServices.Architecture.Arm64 => "arm64",
+        var other => throw new ContentException(player, $"no player package is made for {other}"),
+    };
 
     private static string Launcher(GameIdentity game) => $"""
         #!/bin/sh
@@ -99,6 +109,7 @@ internal static class PlayerPackage
 
         """;
 
+    [SupportedOSPlatform("linux")]
     private static void Copy(string from, string to, Func<string, bool> wanted)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Where(wanted))
@@ -111,9 +122,11 @@ internal static class PlayerPackage
         }
     }
 
+    [SupportedOSPlatform("linux")]
     private static void WriteFile(string root, string path, string text, UnixFileMode mode) =>
         WriteFile(root, path, System.Text.Encoding.UTF8.GetBytes(text.ReplaceLineEndings("\n")), mode);
 
+    [SupportedOSPlatform("linux")]
     private static void WriteFile(string root, string path, byte[] bytes, UnixFileMode mode)
     {
         var target = Path.Join(root, path);
@@ -125,6 +138,7 @@ internal static class PlayerPackage
     private static long SizeInKiB(string root) => (Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
         .Sum(file => new FileInfo(file).Length) + 1023) / 1024;
 
+    [SupportedOSPlatform("linux")]
     private static void Pack(string root, string file)
     {
         foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories).Prepend(root))
