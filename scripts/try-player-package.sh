@@ -37,6 +37,8 @@ exec {announcement}< <(exec out/parlour-content serve "$work/mirror" --port 0)
 server=$!
 read -r -u "$announcement" serving || { say "The mirror did not start."; exit 1; }
 say "$serving"
+# The mirror writes a line for each request, which must be read, or it would stall once the pipe is full.
+cat <&"$announcement" >"$work/mirror.log" &
 out/parlour-content build sample "$work" --mirror-url "${serving##* }"
 package=$(ls "$work"/*.deb)
 

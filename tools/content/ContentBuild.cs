@@ -60,6 +60,7 @@ public static class ContentBuild
         var game = GameIdentity.Of(source, folder.Settings, keys);
         var icon = game.ReadIcon(folder);
         var plan = new ContentPlan(folder, keys.Ciphers);
+        SourceChecks.Run(folder);
 
         foreach (var (index, bundle) in plan.Bundles.Index())
         {
