@@ -154,7 +154,7 @@ public sealed class ContentBuildTests : SourceTest
         Write("Lua/Main.lua", "-- changed");
         Write(path, text);
 
-        Assert.Contains(message, Assert.Throws<ContentException>(() => Build()).Message);
+        Assert.Contains(message, Assert.Throws<ContentException>(Build).Message);
         Assert.Equal(hash, ABTools.GetFileSHA(MirrorFile("AssetBundleConfig.json")));
     }
 
@@ -163,7 +163,7 @@ public sealed class ContentBuildTests : SourceTest
     {
         Game.Folder.Write("source/Lua/Old.lua", [(byte)'"', 0xC5, 0xC6, (byte)'"']);
 
-        Assert.Equal("Lua/Old.lua: is not UTF-8 text", Assert.Throws<ContentException>(() => Build()).Message);
+        Assert.Equal("Lua/Old.lua: is not UTF-8 text", Assert.Throws<ContentException>(Build).Message);
     }
 
     private static IEnumerable<string> Names(BuildResult build) =>
