@@ -28,6 +28,23 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("out", "out: is what a content build writes; give its app package, ~/out/package, with --package")]
+    [InlineData("out/mirror", "out/mirror: is a mirror, for a web server to serve; give the app package beside it")]
+    [InlineData("out/mirror/Android", "Android: is part of a mirror; give the app package beside it, ~/out/package,")]
+    [InlineData("source", "source: is a game's source folder; build it with parlour-content build SOURCE OUT")]
+    public void A_folder_that_is_not_the_package_is_named_with_the_one_to_give(string folder, string complaint)
+    {
+        using var site = new GameSite();
+        site.Build();
+        var root = Path.GetDirectoryName(Path.GetDirectoryName(site.PackagePath))!;
+
+        using var app = new ChildProcess(
+            GameProcess.Program, ["--package", Path.Join(root, folder)], ("DISPLAY", null));
+
+        AssertRefused(app, 1, complaint.Replace("~", root));
+    }
+
+    [Theory]
     [InlineData("prefab", "UI_Loading")]
     [InlineData("loader/logo.png", "loader/logo.png")]
     public void So_does_a_package_with_a_resource_missing_or_broken(string resource, string complaint)
