@@ -68,6 +68,17 @@ public partial class Json
             }
         }
 
+        private ReadOnlySpan<char> PeekWord
+        {
+            get
+            {
+                var start = _position;
+                var word = NextWord;
+                _position = start;
+                return word;
+            }
+        }
+
         /// <summary>The first value of the text: a node, a string, a boxed number or bool, or null.</summary>
         public static object? Deserialize(string jsonString)
         {
@@ -85,6 +96,9 @@ public partial class Json
         }
 
         public void Dispose() => json = "";
+
+        // The writer gives these for the non-finite floats, so that a document it writes always reads back.
+        private static bool IsNonFinite(ReadOnlySpan<char> word) => word is "NaN" or "Infinity" or "-Infinity";
 
         private static bool IsWordBreak(char c) => WordBreaks.Contains(c) || char.IsWhiteSpace(c);
 
@@ -106,6 +120,7 @@ public partial class Json
             {
                 '"' => TOKEN.STRING,
                 '-' or (>= '0' and <= '9') => TOKEN.NUMBER,
+                'N' or 'I' when IsNonFinite(PeekWord) => TOKEN.NUMBER,
                 ':' => TOKEN.COLON,
                 '[' => TOKEN.SQUARED_OPEN,
                 '{' => TOKEN.CURLY_OPEN,
@@ -251,7 +266,10 @@ public partial class Json
             if (!hasPoint && long.TryParse(word, NumberStyles.AllowLeadingSign, invariant, out var whole))
                 return whole is > int.MinValue and < int.MaxValue ? (object)(int)whole : whole;
 
-            // The framework also takes words such as -Infinity, which are no numbers here.
+            if (IsNonFinite(word))
+                return word[0] switch { 'N' => double.NaN, 'I' => double.PositiveInfinity, _ => double.NegativeInfinity };
+
+            // The framework also takes words such as "infinity" in any case, which are no numbers here.
             if (!char.IsLetter(word[^1]) && double.TryParse(word, NumberStyles.Float, invariant, out var real))
                 return System.Math.Abs(real) < float.MaxValue ? (object)(float)real : real;
             return hasPoint ? (object)0f : 0;
