@@ -22,6 +22,11 @@ var figures = sets
     .Where(type => args.Length == 0 || args.Any(word => type.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
     .SelectMany(MeasureInChild)
     .ToList();
+Console.WriteLine($"Measured on {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; {Machine()}.");
+Console.WriteLine(
+    "Each figure ran its side and its baseline in turn, round by round, in one process; a ratio is the median of the "
+    + "rounds, and the range beside it is the lowest and highest round.");
+Console.WriteLine();
 PrintTable([
     ["Figure", "Measured", "Baseline", "Target", "Met"],
     .. figures.Select(row => new[] { row.Name, row.Measured, row.Baseline, row.Target, row.Met ? "yes" : "NO" }),
@@ -44,6 +49,17 @@ static List<Figure> MeasureInChild(Type set)
     {
         File.Delete(resultFile);
     }
+}
+
+static string Machine()
+{
+    static string? Field(string file, string key) => File.Exists(file)
+        ? File.ReadLines(file).FirstOrDefault(line => line.StartsWith(key, StringComparison.Ordinal))?
+            .Split(key.EndsWith('=') ? '=' : ':', 2)[1].Trim().Trim('"')
+        : null;
+    var processor = Field("/proc/cpuinfo", "model name") ?? "an unknown processor";
+    var system = Field("/etc/os-release", "PRETTY_NAME=") ?? Environment.OSVersion.ToString();
+    return $"{processor}, {Environment.ProcessorCount} cores, {system}, .NET {Environment.Version}";
 }
 
 static void PrintTable(List<string[]> rows)

@@ -32,6 +32,81 @@ public static class Meter
         return new(statistics.Median / 1e9);
     }
 
+    /// <summary>
+    /// Measures <paramref name="side"/> and <paramref name="baseline"/> in turn on this thread, round by round, so that
+    /// whatever the machine does meanwhile falls on both. Each round times a batch of calls of at least
+    /// <paramref name="roundSeconds"/> (one call for slow bodies); the order within a round alternates, and the heap is
+    /// collected before each batch, so that neither side pays for the other's garbage.
+    /// </summary>
+    public static Comparison Alternate(Action side, Action baseline, int rounds = 7, double roundSeconds = 0.2)
+    {
+        if (rounds < 5)
+            throw new ArgumentOutOfRangeException(nameof(rounds), "A comparison takes at least five rounds.");
+        var sideBatch = Calibrate(side, roundSeconds);
+        var baselineBatch = Calibrate(baseline, roundSeconds);
+        var sideTimes = new double[rounds];
+        var baselineTimes = new double[rounds];
+        var ratios = new double[rounds];
+        for (var round = 0; round < rounds; round++)
+        {
+            if (round % 2 == 0)
+            {
+                sideTimes[round] = Batch(side, sideBatch);
+                baselineTimes[round] = Batch(baseline, baselineBatch);
+            }
+            else
+            {
+                baselineTimes[round] = Batch(baseline, baselineBatch);
+                sideTimes[round] = Batch(side, sideBatch);
+            }
+
+            ratios[round] = sideTimes[round] / baselineTimes[round];
+        }
+
+        Array.Sort(sideTimes);
+        Array.Sort(baselineTimes);
+        Array.Sort(ratios);
+        return new(
+            new(Sample.MiddleOf(sideTimes)), new(Sample.MiddleOf(baselineTimes)), Sample.MiddleOf(ratios), ratios[0], ratios[^1],
+            rounds);
+    }
+
+    /// <summary>Reads a value <paramref name="rounds"/> times, such as the memory that a round of work leaves.</summary>
+    public static Sample Rounds(Func<double> reading, int rounds = 5)
+    {
+        var readings = new double[rounds];
+        for (var round = 0; round < rounds; round++)
+            readings[round] = reading();
+        return Sample.Of(readings);
+    }
+
+    // Runs the body once to compile it, then as often as fits the round's time, and gives that count.
+    private static int Calibrate(Action body, double roundSeconds)
+    {
+        body();
+        var calls = 0;
+        var start = Stopwatch.GetTimestamp();
+        do
+        {
+            body();
+            calls++;
+        }
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < roundSeconds / 2);
+        var perCall = Stopwatch.GetElapsedTime(start).TotalSeconds / calls;
+        return (int)Math.Clamp(Math.Ceiling(roundSeconds / perCall), 1, int.MaxValue);
+    }
+
+    private static double Batch(Action body, int calls)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < calls; i++)
+            body();
+        return Stopwatch.GetElapsedTime(start).TotalSeconds / calls;
+    }
+
     /// <summary>The median of a few runs on this thread, after one to warm up: for frames, sockets and boots.</summary>
     public static Seconds PerRun(Action body, int runs = 5)
     {
