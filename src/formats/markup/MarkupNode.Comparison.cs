@@ -18,11 +18,18 @@ public abstract partial class MarkupNode<TNode>
         BasicEqual(compare) && AttributesEqual(compare) && SubnodesEqual(compare) && AssistsEqual(compare);
 
     /// <summary>Whether the other tree has every descendant of this one, by type and name. It may have more.</summary>
-    public bool HasSameStructuresWith(TNode compare) => SubNodes.All(child =>
-        compare.TryGetSubNode(child.Type, child.Name) is { } counterpart && child.HasSameStructuresWith(counterpart));
+    public bool HasSameStructuresWith(TNode compare)
+    {
+        using var level = Enter();
+        return SubNodes.All(child => compare.TryGetSubNode(child.Type, child.Name) is { } counterpart
+            && child.HasSameStructuresWith(counterpart));
+    }
 
-    private static bool EachHasAnEqual(EventList<TNode> ours, EventList<TNode> theirs) =>
-        ours.Count == theirs.Count && ours.All(node => theirs.Any(node.InfoEqual));
+    private bool EachHasAnEqual(EventList<TNode> ours, EventList<TNode> theirs)
+    {
+        using var level = Enter();
+        return ours.Count == theirs.Count && ours.All(node => theirs.Any(node.InfoEqual));
+    }
 
     private bool Holds(string key, string? attribute) => Attributes.TryGetValue(key, out var own) && own == attribute;
 }

@@ -8,6 +8,8 @@ public abstract partial class MarkupNode<TNode>
     {
         get
         {
+            using var level = Enter();
+
             // Not PasteAll, which would fold siblings of the same type and name into one.
             var copy = new TNode().PasteBasic(Self).SyncAttributes(Self);
             foreach (var child in SubNodes)
@@ -82,6 +84,7 @@ public abstract partial class MarkupNode<TNode>
 
     private TNode Merge(EventList<TNode> from, EventList<TNode> into)
     {
+        using var level = Enter();
         foreach (var node in from)
         {
             if (Counterpart(into, node) is { } counterpart)

@@ -28,6 +28,7 @@ public abstract partial class MarkupNode<TNode>
     {
         if (predFunc is null)
             return null;
+        using var level = Enter();
         if (parentFirst && predFunc(Self))
             return Self;
         for (var i = 0; i < SubNodes.Count; i++)
@@ -65,6 +66,7 @@ public abstract partial class MarkupNode<TNode>
     {
         if (nodeFunc is null)
             return Self;
+        using var level = Enter();
         for (var i = 0; i < SubNodes.Count; i++)
         {
             var child = SubNodes[i];
@@ -83,6 +85,7 @@ public abstract partial class MarkupNode<TNode>
     {
         if (visit is null)
             return Self;
+        using var level = Enter();
         if (parentFirst)
             visit(Self, depth);
         for (var i = 0; i < SubNodes.Count; i++)
@@ -99,6 +102,7 @@ public abstract partial class MarkupNode<TNode>
     {
         if (condition is null || visit is null || !condition(Self))
             return Self;
+        using var level = Enter();
         visit(Self, depth);
         for (var i = 0; i < SubNodes.Count; i++)
             SubNodes[i].WalkWhile(condition, visit, depth + 1);

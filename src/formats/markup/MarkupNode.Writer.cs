@@ -26,6 +26,7 @@ public abstract partial class MarkupNode<TNode>
 
     private void Write(StringBuilder text, int lineOffset)
     {
+        using var level = Enter();
         var depth = int.Max(lineOffset, 0);
         var lineEnd = lineOffset < 0 ? "" : "\n";
         text.Append(' ', OpeningIndent * depth).Append(startQuote);

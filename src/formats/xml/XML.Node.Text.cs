@@ -38,7 +38,7 @@ public sealed partial class XML
         public string Serialize(int lineOffset = 0)
         {
             var text = new StringBuilder();
-            Write(text, lineOffset);
+            Write(text, lineOffset, depth: 1);
             return text.ToString();
         }
 
@@ -80,8 +80,11 @@ public sealed partial class XML
 
         private XMLParsingException InvalidEnding() => new("Invalid ending on tag " + Name);
 
-        private void Write(StringBuilder text, int lineOffset)
+        // A tree built in code may be deeper than any the parser takes; past that it is refused as the parser would.
+        private void Write(StringBuilder text, int lineOffset, int depth)
         {
+            if (depth > Nesting.Limit)
+                throw new XMLParsingException(Nesting.TooDeep);
             text.Append(' ', 2 * int.Max(lineOffset, 0)).Append('<').Append(Name);
             foreach (var (key, value) in Attributes)
             {
@@ -100,7 +103,7 @@ public sealed partial class XML
             text.Append('>').Append(lineEnd);
             foreach (var child in SubNodes)
             {
-                child.Write(text, lineOffset < 0 ? lineOffset + 1 : lineOffset);
+                child.Write(text, lineOffset < 0 ? lineOffset + 1 : lineOffset, depth + 1);
                 text.Append(lineEnd);
             }
 
