@@ -20,6 +20,7 @@ public partial class Json
         private static readonly object False = false;
 
         private readonly StringBuilder _unescaped = new();
+        private readonly NamePool _names = new();
         private string json;
         private int _position;
         private int _depth;
@@ -184,7 +185,7 @@ public partial class Json
             {
                 if (token == TOKEN.NONE)
                     return null;
-                var name = ParseString();
+                var name = ParseString(isName: true);
                 if (NextToken() != TOKEN.COLON)
                     return null;
                 _position++;
@@ -209,12 +210,12 @@ public partial class Json
             return node;
         }
 
-        private string ParseString()
+        private string ParseString(bool isName = false)
         {
             _ = NextChar;
             var run = NextPlainRun();
             if (AtEnd || NextChar == '"')
-                return run.ToString();
+                return isName ? _names.Get(run) : run.ToString();
 
             _unescaped.Clear().Append(run);
             while (!AtEnd)

@@ -22,12 +22,16 @@ internal static class TextScan
     }
 
     /// <summary>Takes the characters up to white space or one of the given ones, and leaves the index there.</summary>
-    public static string Word(string text, ref int index, params ReadOnlySpan<char> ends)
+    public static string Word(string text, ref int index, params ReadOnlySpan<char> ends) =>
+        WordSpan(text, ref index, ends).ToString();
+
+    /// <inheritdoc cref="Word"/>
+    public static ReadOnlySpan<char> WordSpan(string text, ref int index, params ReadOnlySpan<char> ends)
     {
         var start = index;
         while (At(text, index) is var c && !IsSpace(c) && !ends.Contains(c))
             index++;
-        return text[start..index];
+        return text.AsSpan(start, index - start);
     }
 
     private static IndexOutOfRangeException EndsEarly(string text) =>

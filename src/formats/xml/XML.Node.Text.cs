@@ -70,8 +70,8 @@ public sealed partial class XML
         {
             i++;
             SkipSpaces(str, ref i);
-            var endName = GetValue(str, ref i, '>', '\0', stopOnSpace: true);
-            if (endName != Name)
+            var endName = WordSpan(str, ref i, '>');
+            if (!endName.SequenceEqual(Name))
                 throw new XMLParsingException($"Start/end tag name mismatch: {Name} and {endName}");
             if (PeekNext(str, ref i) != '>')
                 throw InvalidEnding();
