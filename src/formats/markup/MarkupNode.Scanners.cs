@@ -10,6 +10,10 @@ public abstract partial class MarkupNode<TNode>
     [ThreadStatic]
     private static StringBuilder? stringBuilderPublic;
 
+    // Set while a text is read, so that its repeated types, names and keys are held once.
+    [ThreadStatic]
+    private static NamePool? t_names;
+
     /// <summary>
     /// Appends the character at the index, or what the escape there stands for, whose end it moves to.
     /// </summary>
@@ -66,7 +70,7 @@ public abstract partial class MarkupNode<TNode>
     protected static string GetLabelType(string str, ref int i, char end)
     {
         ToNext(str, ref i);
-        return Word(str, ref i, ':', '/', end);
+        return Pooled(WordSpan(str, ref i, ':', '/', end));
     }
 
     protected static string GetLabelName(string str, ref int i, char end)
@@ -74,11 +78,13 @@ public abstract partial class MarkupNode<TNode>
         if (!IsColon(PeekNext(str, ref i)))
             return "";
         i++;
-        return Word(str, ref i, '/', end);
+        return Pooled(WordSpan(str, ref i, '/', end));
     }
 
     protected static string GetWordUntilCharOrSpace(string str, ref int i, char c1, char c2) =>
-        Word(str, ref i, c1, c2);
+        Pooled(WordSpan(str, ref i, c1, c2));
+
+    private static string Pooled(ReadOnlySpan<char> word) => t_names is { } names ? names.Get(word) : word.ToString();
 
     protected static string GetWordUntilChar(string str, ref int i, char c1, char c2) => Until(str, ref i, c1, c2);
 
