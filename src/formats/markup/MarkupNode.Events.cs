@@ -93,6 +93,27 @@ public abstract partial class MarkupNode<TNode>
         AssistNodes.OnChange += AssistNodesChange;
     }
 
+    private Map<string, string?> MakeAttributes()
+    {
+        attributes = new();
+        attributes.OnChange += AttrChange;
+        return attributes;
+    }
+
+    private EventList<TNode> MakeSubNodes()
+    {
+        subNodes = new();
+        subNodes.OnChange += SubNodesChange;
+        return subNodes;
+    }
+
+    private EventList<TNode> MakeAssistNodes()
+    {
+        assistNodes = new();
+        assistNodes.OnChange += AssistNodesChange;
+        return assistNodes;
+    }
+
     /// <summary>Sets the parse flag until the result is disposed.</summary>
     private FlagScope Silence(bool silent = true)
     {

@@ -31,7 +31,7 @@ public abstract partial class MarkupNode<TNode>
         using var level = Enter();
         if (parentFirst && predFunc(Self))
             return Self;
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
         {
             if (SubNodes[i].FirstMatch(predFunc, startDepth + 1, parentFirst) is { } match)
                 return match;
@@ -67,7 +67,7 @@ public abstract partial class MarkupNode<TNode>
         if (nodeFunc is null)
             return Self;
         using var level = Enter();
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
         {
             var child = SubNodes[i];
             if (parentFirst)
@@ -88,7 +88,7 @@ public abstract partial class MarkupNode<TNode>
         using var level = Enter();
         if (parentFirst)
             visit(Self, depth);
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
             SubNodes[i].Walk(visit, depth + 1, parentFirst);
         if (!parentFirst)
             visit(Self, depth);
@@ -104,7 +104,7 @@ public abstract partial class MarkupNode<TNode>
             return Self;
         using var level = Enter();
         visit(Self, depth);
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
             SubNodes[i].WalkWhile(condition, visit, depth + 1);
         return Self;
     }

@@ -90,7 +90,14 @@ public abstract partial class MarkupNode<TNode>
 
     protected static string GetWordUntilCharEscapes(string str, ref int i, char c1, char c2 = '\0')
     {
-        var builder = EmptyScratch();
+        // Most values hold no escape, and many repeat: those are taken straight from the text.
+        var start = i;
+        while (At(str, i) is var plain && plain != c1 && plain != c2 && plain != '\\')
+            i++;
+        if (str[i] != '\\')
+            return Pooled(str.AsSpan(start, i - start));
+
+        var builder = EmptyScratch().Append(str, start, i - start);
         for (; At(str, i) is var c && c != c1 && c != c2; i++)
             CatchCharWithEscapes(builder, str, ref i);
         return builder.ToString();
@@ -99,7 +106,13 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Reads a value without quotes. It may hold a '/', unless that closes the label.</summary>
     protected static string GetAttrValue(string str, ref int i, char end)
     {
-        var builder = EmptyScratch();
+        var start = i;
+        while (!EndsBareValue(str, i, end) && str[i] != '\\')
+            i++;
+        if (str[i] != '\\')
+            return Pooled(str.AsSpan(start, i - start));
+
+        var builder = EmptyScratch().Append(str, start, i - start);
         for (; !EndsBareValue(str, i, end); i++)
             CatchCharWithEscapes(builder, str, ref i);
         return builder.ToString();
