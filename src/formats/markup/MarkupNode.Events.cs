@@ -8,11 +8,48 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Raised with the new name, before it is stored.</summary>
     public event Action<TNode, string>? OnNameChange;
 
-    public event Action<TNode, string>? OnAttrChange;
+    private Action<TNode, string>? onAttrChange;
+    private Action<TNode, EventList<TNode>.SeqEventType, int, object?>? onAssistNodesChange;
+    private Action<TNode, EventList<TNode>.SeqEventType, int, object?>? onSubNodesChange;
 
-    public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnAssistNodesChange;
+    // Whether each list forwards its changes. A list starts doing so once it and a listener of its event both exist,
+    // which spares the many nodes of a text that nobody listens to a subscription for each list.
+    private bool attributesForwarded;
+    private bool subNodesForwarded;
+    private bool assistNodesForwarded;
 
-    public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnSubNodesChange;
+    public event Action<TNode, string>? OnAttrChange
+    {
+        add
+        {
+            onAttrChange += value;
+            Forward();
+        }
+
+        remove => onAttrChange -= value;
+    }
+
+    public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnAssistNodesChange
+    {
+        add
+        {
+            onAssistNodesChange += value;
+            Forward();
+        }
+
+        remove => onAssistNodesChange -= value;
+    }
+
+    public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnSubNodesChange
+    {
+        add
+        {
+            onSubNodesChange += value;
+            Forward();
+        }
+
+        remove => onSubNodesChange -= value;
+    }
 
     /// <summary>Raised with the parent and its new child, before that joins the list.</summary>
     public event Action<TNode, TNode>? OnCreateSubNodeBegin;
@@ -32,26 +69,27 @@ public abstract partial class MarkupNode<TNode>
     public void AttrChange(string key)
     {
         if (!inParse)
-            OnAttrChange?.Invoke(Self, key);
+            onAttrChange?.Invoke(Self, key);
     }
 
     public void SubNodesChange(EventList<TNode>.SeqEventType kind, int index, object? obj)
     {
         if (!inParse)
-            OnSubNodesChange?.Invoke(Self, kind, index, obj);
+            onSubNodesChange?.Invoke(Self, kind, index, obj);
     }
 
     public void AssistNodesChange(EventList<TNode>.SeqEventType kind, int index, object? obj)
     {
         if (!inParse)
-            OnAssistNodesChange?.Invoke(Self, kind, index, obj);
+            onAssistNodesChange?.Invoke(Self, kind, index, obj);
     }
 
     /// <summary>Drops every subscriber but those of <see cref="OnParseDone"/>.</summary>
     public TNode ClearEvents()
     {
-        OnTypeChange = OnNameChange = OnAttrChange = null;
-        OnAssistNodesChange = OnSubNodesChange = null;
+        OnTypeChange = OnNameChange = null;
+        onAttrChange = null;
+        onAssistNodesChange = onSubNodesChange = null;
         OnCreateSubNodeBegin = OnCreateSubNodeEnd = null;
         OnToRemoveSubAfterParse = null;
         return Self;
@@ -64,12 +102,13 @@ public abstract partial class MarkupNode<TNode>
     {
         OnTypeChange = origin.OnTypeChange ?? OnTypeChange;
         OnNameChange = origin.OnNameChange ?? OnNameChange;
-        OnAttrChange = origin.OnAttrChange ?? OnAttrChange;
-        OnAssistNodesChange = origin.OnAssistNodesChange ?? OnAssistNodesChange;
-        OnSubNodesChange = origin.OnSubNodesChange ?? OnSubNodesChange;
+        onAttrChange = origin.onAttrChange ?? onAttrChange;
+        onAssistNodesChange = origin.onAssistNodesChange ?? onAssistNodesChange;
+        onSubNodesChange = origin.onSubNodesChange ?? onSubNodesChange;
         OnCreateSubNodeBegin = origin.OnCreateSubNodeBegin ?? OnCreateSubNodeBegin;
         OnCreateSubNodeEnd = origin.OnCreateSubNodeEnd ?? OnCreateSubNodeEnd;
         OnToRemoveSubAfterParse = origin.OnToRemoveSubAfterParse ?? OnToRemoveSubAfterParse;
+        Forward();
         return Self;
     }
 
@@ -86,32 +125,53 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
+    /// <summary>Makes the three lists forward their changes now, whether or not anybody listens yet.</summary>
     protected void RegisterEvent()
     {
-        Attributes.OnChange += AttrChange;
-        SubNodes.OnChange += SubNodesChange;
-        AssistNodes.OnChange += AssistNodesChange;
+        (_, _, _) = (Attributes, SubNodes, AssistNodes);
+        Forward(always: true);
     }
 
     private Map<string, string?> MakeAttributes()
     {
         attributes = new();
-        attributes.OnChange += AttrChange;
+        Forward();
         return attributes;
     }
 
     private EventList<TNode> MakeSubNodes()
     {
         subNodes = new();
-        subNodes.OnChange += SubNodesChange;
+        Forward();
         return subNodes;
     }
 
     private EventList<TNode> MakeAssistNodes()
     {
         assistNodes = new();
-        assistNodes.OnChange += AssistNodesChange;
+        Forward();
         return assistNodes;
+    }
+
+    private void Forward(bool always = false)
+    {
+        if (!attributesForwarded && attributes is not null && (always || onAttrChange is not null))
+        {
+            attributes.OnChange += AttrChange;
+            attributesForwarded = true;
+        }
+
+        if (!subNodesForwarded && subNodes is not null && (always || onSubNodesChange is not null))
+        {
+            subNodes.OnChange += SubNodesChange;
+            subNodesForwarded = true;
+        }
+
+        if (!assistNodesForwarded && assistNodes is not null && (always || onAssistNodesChange is not null))
+        {
+            assistNodes.OnChange += AssistNodesChange;
+            assistNodesForwarded = true;
+        }
     }
 
     /// <summary>Sets the parse flag until the result is disposed.</summary>
