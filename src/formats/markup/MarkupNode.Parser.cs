@@ -107,13 +107,13 @@ public abstract partial class MarkupNode<TNode>
         ParseLabel(str, ref i, mode, depth);
         if (mode == AssignMode.Xor)
         {
-            OnToRemoveSubAfterParse?.Invoke(Self);
+            subscribers?.ToRemoveSubAfterParse?.Invoke(Self);
             ClaimedSubs.RemoveOthers(SubNodes);
             ClaimedAssists.RemoveOthers(AssistNodes);
         }
 
         inParse = false;
-        OnParseDone?.Invoke(Self);
+        subscribers?.ParseDone?.Invoke(Self);
         return Self;
     }
 
@@ -176,7 +176,7 @@ public abstract partial class MarkupNode<TNode>
             ClaimedSubs.Nodes.Add(child);
         child.ParseNode(str, ref i, mode, '<', '>', depth + 1);
         if (found is null)
-            OnCreateSubNodeEnd?.Invoke(Self, child);
+            subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
     }
 
     private void ParseText(string str, ref int i)

@@ -73,7 +73,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetType(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Type)
-            OnTypeChange?.Invoke(Self, value);
+            subscribers?.TypeChange?.Invoke(Self, value);
         Type = value;
         return Self;
     }
@@ -81,7 +81,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetName(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Name)
-            OnNameChange?.Invoke(Self, value);
+            subscribers?.NameChange?.Invoke(Self, value);
         Name = value;
         return Self;
     }
@@ -149,7 +149,7 @@ public abstract partial class MarkupNode<TNode>
     private protected TNode AddChild(string? code, AssignMode mode)
     {
         var child = BeginChild();
-        OnCreateSubNodeEnd?.Invoke(Self, child);
+        subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
         return string.IsNullOrEmpty(code) ? child : child.Parse(code, mode);
     }
 
@@ -164,7 +164,7 @@ public abstract partial class MarkupNode<TNode>
     private TNode BeginChild(int position = int.MaxValue)
     {
         var child = new TNode();
-        OnCreateSubNodeBegin?.Invoke(Self, child);
+        subscribers?.CreateSubNodeBegin?.Invoke(Self, child);
         SubNodes.Insert(int.Min(position, SubNodes.Count), child);
         return child;
     }
