@@ -23,6 +23,7 @@ public static class ContentBuild
         using var folder = new SourceFolder(source);
         var keys = BuildKeys.LoadOrCreate(source);
         var plan = new ContentPlan(folder, keys.Ciphers);
+        SourceChecks.Run(folder);
 
         foreach (var (index, bundle) in plan.Bundles.Index())
         {

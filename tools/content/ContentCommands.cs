@@ -60,7 +60,7 @@ public static class ContentCommands
             if (given.GetValue(port) is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
                 throw new ContentException(port.Name, $"must be from 0 to {IPEndPoint.MaxPort}");
             var root = given.GetRequiredValue(folder).FullName;
-            await using var mirror = await DevelopmentMirror.StartAsync(root, given.GetValue(port));
+            await using var mirror = await DevelopmentMirror.StartAsync(root, given.GetValue(port), output);
             await output.WriteLineAsync($"Serving {root} at {mirror.Url}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         });

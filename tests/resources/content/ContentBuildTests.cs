@@ -100,7 +100,10 @@ public sealed class ContentBuildTests : SourceTest
     {
         Write(
             "MyAssets/ui/panel.prefab",
-            """{ "a": [{ "b": "@MyAssets/fx/glow.mat" }], "text": "@everyone" } // a comment""");
+            """
+            { "components": [{ "type": "ImageWidget", "material": "@MyAssets/fx/glow.mat" }], "name": "@everyone" }
+            // a comment
+            """);
         Write(
             "MyAssets/fx/glow.mat",
             """{ "shader": "@MyAssets/shaders/ui/glow.shader", "back": "@MyAssets/ui/panel.prefab" }""");
