@@ -59,7 +59,7 @@ public sealed partial class XML
 
         private void ReadText(string str, ref int i)
         {
-            Value = GetValue(str, ref i, '<', '\0', stopOnSpace: false);
+            Value = Pooled(UntilSpan(str, ref i, '<', '<'));
             if (At(str, ++i) != '/')
                 throw InvalidEnding();
             ReadClosingTag(str, ref i);
