@@ -10,6 +10,8 @@ public sealed class CommandLineTests
     [InlineData("--package PACKAGE --fullscreen", 2, "--fullscreen")]
     [InlineData("--package PACKAGE --size 0x720", 2, "--size")]
     [InlineData("--package PACKAGE --size", 2, "--size")]
+    [InlineData("--package --data PACKAGE", 2, "'--package' needs a value, not '--data'")]
+    [InlineData("--package PACKAGE --data --size 640x480", 2, "'--data' needs a value, not '--size'")]
     [InlineData("--package /nowhere", 1, "/nowhere/build.json")]
     [InlineData("--package @nowhere", 1, "@nowhere/build.json")]
     [InlineData("--package PACKAGE --data /dev/null/data", 1, "/dev/null/data as the data folder")]
@@ -25,16 +27,22 @@ public sealed class CommandLineTests
         AssertRefused(app, exitCode, complaint);
     }
 
-    [Fact]
-    public void So_does_a_package_without_its_screens()
+    [Theory]
+    [InlineData("prefab", "UI_Loading")]
+    [InlineData("loader/logo.png", "loader/logo.png")]
+    public void So_does_a_package_with_a_resource_missing_or_broken(string resource, string complaint)
     {
         using var site = new GameSite();
         site.Build();
-        Directory.Delete(Path.Join(site.PackagePath, "resources/prefab"), recursive: true);
+        var path = Path.Join(site.PackagePath, "resources", resource);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        else
+            File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
 
         using var app = site.Launch();
 
-        AssertRefused(app, 1, "UI_Loading");
+        AssertRefused(app, 1, complaint);
     }
 
     private static void AssertRefused(ChildProcess app, int exitCode, string complaint)
