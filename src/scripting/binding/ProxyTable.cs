@@ -49,6 +49,9 @@ internal sealed unsafe class ProxyTable
         return header == null ? null : _targets[(int)header->Key];
     }
 
+    /// <summary>The object in a slot, which may be destroyed; null for a slot that holds none.</summary>
+    public object? TargetOfSlot(int slot) => (uint)slot < (uint)_targets.Count ? _targets[slot] : null;
+
     /// <summary>The object behind a proxy, or a boxed copy of a struct.</summary>
     public object? BoxedAt(LuaStack stack, int index)
     {
@@ -76,6 +79,13 @@ internal sealed unsafe class ProxyTable
             *header = new Header(ObjectTag, slot);
             lua_pushvalue(stack.Thread, -1);
             lua_rawseti(stack.Thread, -3, slot);
+
+            // The gates of the FFI's way find the slot by the proxy.
+            stack.State.Runtime.Push(stack, LuaRuntime.Entry.Slots);
+            lua_pushvalue(stack.Thread, -2);
+            lua_pushnumber(stack.Thread, slot);
+            lua_rawset(stack.Thread, -3);
+            stack.Pop();
         }
 
         lua_remove(stack.Thread, -2);

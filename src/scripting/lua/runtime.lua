@@ -1,10 +1,11 @@
 -- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
-local release, bareTextOf, bareLogError = ...
+local release, bareTextOf, bareLogError, problem, statusAddress, stateId = ...
 
 local ffi = require("ffi")
 local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
 local setmetatable, tonumber, tostring, type = setmetatable, tonumber, tostring, type
 local collectgarbage, traceback, find, gmatch = collectgarbage, debug.traceback, string.find, string.gmatch
+local concat, match, select, sub = table.concat, string.match, select, string.sub
 local globals, xpcall = _G, xpcall
 
 local runtime = {}
@@ -13,6 +14,9 @@ local runtime = {}
 local FAILED = {}
 runtime.Failed = FAILED
 runtime.Proxies = setmetatable({}, { __mode = "v" })
+-- The slot of each object's proxy, for the gates of the FFI's way.
+local slots = setmetatable({}, { __mode = "k" })
+runtime.Slots = slots
 
 -- Always reached by tail calls, so that level 2 is the script's own line.
 local function raise(_, message)
@@ -85,6 +89,60 @@ function runtime.SplitInteger(value)
   end
 end
 
+-- A gate calls a host entry point through the FFI, which the compiler inlines, and takes the ordinary way for
+-- anything that the entry point declines: see FastCall. A shape is "s" or "o" (static, or on an object), a letter
+-- for each argument and one for the result after ">": "n" a number, "b" a flag, "-" nothing.
+local status = ffi.cast("int32_t *", statusAddress)
+local gateMakers = {}
+
+local function gateMaker(shape, isAccessor)
+  local key = shape .. (isAccessor and "a" or "m")
+  if gateMakers[key] then return gateMakers[key] end
+  local onObject, arguments, result = match(shape, "^([so])([nb]*)>([nb-])$")
+  local parameters, tests, passed = {}, { "fast" }, { "state" }
+  if onObject == "o" or isAccessor then parameters[1] = "self" end
+  if onObject == "o" then
+    tests[2], passed[2] = "slot", "slot"
+  end
+  local types = {}
+  for i = 1, #arguments do
+    local letter, name = sub(arguments, i, i), "a" .. i
+    parameters[#parameters + 1], passed[#passed + 1] = name, name
+    tests[#tests + 1] = "type(" .. name .. ") == " .. (letter == "b" and '"boolean"' or '"number"')
+    types[i] = letter == "b" and "bool" or "double"
+  end
+  if not isAccessor then
+    parameters[#parameters + 1] = "..."
+    tests[#tests + 1] = 'select("#", ...) == 0'
+  end
+  local list = concat(parameters, ", ")
+  local code = {
+    "local f, slow, problem, status, slots, state, FAILED, raise, type, select = ...",
+    "local fast = true",
+    "return function(" .. list .. ")",
+    onObject == "o" and "  local slot = slots[self]" or "",
+    "  if " .. concat(tests, " and ") .. " then",
+    "    local r = f(" .. concat(passed, ", ") .. ")",
+    "    local s = status[0]",
+    "    if s == 0 then return " .. (result == "-" and "" or "r") .. " end",
+    "    if s == 1 then return " .. (isAccessor and "FAILED, problem()" or "raise(FAILED, problem())") .. " end",
+    "    if s == 3 then fast = false end",
+    "  end",
+    "  return slow(" .. list .. ")",
+    "end",
+  }
+  local signature = (result == "b" and "bool" or "double") .. " (*)(int32_t" .. (onObject == "o" and ", int32_t" or "")
+    .. (#types > 0 and ", " .. concat(types, ", ") or "") .. ")"
+  local maker = { assert(loadstring(concat(code, "\n"), "=gate")), ffi.typeof(signature) }
+  gateMakers[key] = maker
+  return maker
+end
+
+local function gate(address, shape, isAccessor, slow)
+  local maker = gateMaker(shape, isAccessor)
+  return maker[1](ffi.cast(maker[2], address), slow, problem, status, slots, stateId, FAILED, raise, type, select)
+end
+
 local membersByIndex, typeByTable = {}, {}
 
 function typeof(class)
@@ -112,9 +170,12 @@ function runtime.DefineType(index, path, hostType, constants, list)
   local members = {
     Method = {}, Getter = {}, Setter = {}, Operator = {}, StaticMethod = {}, StaticGetter = {}, StaticSetter = {},
   }
-  for i = 1, #list, 3 do
-    local kind, name, bare = list[i], list[i + 1], list[i + 2]
-    members[kind][name] = find(kind, "etter$") and bare or wrap(bare)
+  for i = 1, #list, 5 do
+    local kind, name, bare, address, shape = list[i], list[i + 1], list[i + 2], list[i + 3], list[i + 4]
+    local isAccessor = find(kind, "etter$") ~= nil
+    local member = isAccessor and bare or wrap(bare)
+    if address then member = gate(address, shape, isAccessor, member) end
+    members[kind][name] = member
   end
   membersByIndex[index] = members
   if not path then return end
@@ -147,7 +208,10 @@ function runtime.Metatable(typeName, lineage, isObject)
   metatable.__index = reader(merged.Method, merged.Getter)
   metatable.__newindex = writer(typeName, merged.Getter, merged.Setter)
   metatable.__tostring = textOf
-  metatable.__gc = isObject and release or nil
+  metatable.__gc = isObject and function(proxy)
+    slots[proxy] = nil
+    return release(proxy)
+  end or nil
   metatable.__metatable = typeName
   return metatable
 end

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Parlour.Scripting;
+
+// What the entry points of the cheap way keep in the state.
+public sealed unsafe partial class LuaState
+{
+    internal int FastId { get; private set; } = -1;
+
+    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
+    internal int* FastStatus { get; private set; }
+
+    internal string? FastProblem { get; set; }
+
+    internal bool InFastCall { get; set; }
+
+    internal bool CalledBackInFastCall { get; set; }
+
+    private void OpenFastCalls()
+    {
+        FastStatus = (int*)NativeMemory.AllocZeroed(sizeof(int));
+        FastId = FastCall.Register(this);
+    }
+
+    private void CloseFastCalls()
+    {
+        FastCall.Unregister(FastId);
+        NativeMemory.Free(FastStatus);
+        FastStatus = null;
+    }
+
+    /// <summary>The message of the last failure of an entry point, which the gate raises.</summary>
+    internal string TakeFastProblem()
+    {
+        var problem = FastProblem ?? "failed";
+        FastProblem = null;
+        return problem;
+    }
+}
