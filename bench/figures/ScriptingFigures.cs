@@ -52,11 +52,11 @@ public sealed partial class ScriptingFigures : IFigureSet
                 "C function", 2));
             figures.Add(Figure.Within(
                 "A number property get on an engine object",
-                Compare(lua, "local w, n = words, 0", "n = n + w.fontSize", "local w, n = thing, 0", "n = n + w.value"),
+                Compare(lua, "local w, n = words, 0", "n = n + w.alpha", "local w, n = thing, 0", "n = n + w.value"),
                 "C function", 2));
             figures.Add(Figure.Within(
                 "A number property set on an engine object",
-                Compare(lua, "local w = words", "w.fontSize = 10 + i % 2", "local w = thing", "w.value = 10 + i % 2"),
+                Compare(lua, "local w = words", "w.alpha = 0.5 + i % 2", "local w = thing", "w.value = 0.5 + i % 2"),
                 "C function", 2));
             figures.Add(Figure.Within(
                 "A string property get on an engine object",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Parlour.Scripting;
 
@@ -22,9 +23,26 @@ public static unsafe class FastCall
 
         // The member called back into scripts, which an FFI call must not do: from now on it takes the ordinary way.
         Forsaken,
+
+        // A text that the gate has not seen lately, in Text and Length.
+        Fresh,
+        Nil,
     }
 
     public static LuaState Of(int state) => _states[state]!;
+
+    /// <summary>What an entry point tells the gate, laid out as runtime.lua declares it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    internal struct Status
+    {
+        public int Outcome;
+
+        /// <summary>Where the gate anchors the Lua string of a text argument, or -1.</summary>
+        public int Index;
+
+        public int Length;
+        public byte* Text;
+    }
 
     /// <summary>Starts a call; false if the state is closed, so that the ordinary way can say so.</summary>
     public static bool TryEnter(LuaState state)
@@ -43,13 +61,17 @@ public static unsafe class FastCall
         if (state.CalledBackInFastCall)
         {
             state.CalledBackInFastCall = false;
-            *state.FastStatus = (int)Outcome.Forsaken;
+            state.FastStatus->Outcome = (int)Outcome.Forsaken;
         }
     }
 
     /// <summary>The live object that a proxy names, or null.</summary>
     public static T? Self<T>(LuaState state, int slot) where T : class =>
         state.Proxies.TargetOfSlot(slot) is T self && !ProxyTable.IsDestroyed(self) ? self : null;
+
+    /// <summary>Reads a struct from the proxy whose payload starts at <paramref name="payload"/>.</summary>
+    public static bool TryRead<T>(nint payload, out T value) where T : unmanaged =>
+        ProxyTable.TryReadValue((void*)payload, out value);
 
     /// <summary>Reads a whole number as the ordinary way does.</summary>
     public static bool Fits<T>(double number, out T value) where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
@@ -61,31 +83,37 @@ public static unsafe class FastCall
 
     public static double Done(LuaState state, double result)
     {
-        *state.FastStatus = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)Outcome.Done;
         return result;
     }
 
     public static byte Done(LuaState state, bool result)
     {
-        *state.FastStatus = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)Outcome.Done;
         return result ? (byte)1 : (byte)0;
     }
 
     public static double Done(LuaState state)
     {
-        *state.FastStatus = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)Outcome.Done;
         return 0;
     }
 
+    public static double Done(LuaState state, string? result) => state.FastTexts.Write(state.FastStatus, result);
+
+    /// <summary>The text of a Lua string argument.</summary>
+    public static string Text(LuaState state, nint address, int length) =>
+        state.FastTexts.Read(state.FastStatus, address, length);
+
     public static double Decline(LuaState state)
     {
-        *state.FastStatus = (int)Outcome.Declined;
+        state.FastStatus->Outcome = (int)Outcome.Declined;
         return 0;
     }
 
     public static double Fail(LuaState state, string member, Exception exception)
     {
-        *state.FastStatus = (int)Outcome.Failed;
+        state.FastStatus->Outcome = (int)Outcome.Failed;
         state.FastProblem = LuaState.FailureText(member, exception);
         return 0;
     }

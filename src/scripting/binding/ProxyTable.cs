@@ -30,6 +30,15 @@ internal sealed unsafe class ProxyTable
         return header != null && header->Key == typeof(T).TypeHandle.Value;
     }
 
+    /// <summary>Reads the struct in a userdata that the gate has checked by its metatable.</summary>
+    public static bool TryReadValue<T>(void* payload, out T value) where T : unmanaged
+    {
+        var header = (Header*)payload;
+        var read = header != null && header->Tag == ValueTag && header->Key == typeof(T).TypeHandle.Value;
+        value = read ? Unsafe.ReadUnaligned<T>(header + 1) : default;
+        return read;
+    }
+
     public static string Describe(LuaStack stack, int index) => stack.State.Proxies.BoxedAt(stack, index) switch
     {
         null => "userdata",

@@ -8,7 +8,9 @@ public sealed unsafe partial class LuaState
     internal int FastId { get; private set; } = -1;
 
     /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
-    internal int* FastStatus { get; private set; }
+    internal FastCall.Status* FastStatus { get; private set; }
+
+    internal FastTexts FastTexts { get; } = new();
 
     internal string? FastProblem { get; set; }
 
@@ -18,13 +20,14 @@ public sealed unsafe partial class LuaState
 
     private void OpenFastCalls()
     {
-        FastStatus = (int*)NativeMemory.AllocZeroed(sizeof(int));
+        FastStatus = (FastCall.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastCall.Status));
         FastId = FastCall.Register(this);
     }
 
     private void CloseFastCalls()
     {
         FastCall.Unregister(FastId);
+        NativeMemory.Free(FastStatus->Text);
         NativeMemory.Free(FastStatus);
         FastStatus = null;
     }

@@ -62,4 +62,43 @@ public sealed class FastCallTests : IDisposable
           for i = 1, #badges do assert(badges[i].Rank == round * 100 + i) end
         end
         """);
+
+    [Fact]
+    public void Texts_cross_the_ffi_whole_however_many_there_are() => _lua.Run("""
+        local dog, badge = Dog.New(), Kennel.Club.Badge.New()
+        assert(badge.Motto == nil)
+        for round = 1, 3 do
+          for i = 1, 600 do
+            local word = ("麻雀\0" .. i):rep(i % 7)
+            assert(dog:Greet(word) == "Rex greets " .. word)
+            badge.Motto = word
+            assert(badge.Motto == word)
+          end
+          collectgarbage()
+        end
+        """);
+
+    [Fact]
+    public void The_same_text_set_and_read_again_makes_no_new_string()
+    {
+        _lua.Run("badge, word = Kennel.Club.Badge.New(), 'east wind'");
+        var loop = _lua.State.Load("local b, w = badge, word for i = 1, 1000 do b.Motto = w assert(b.Motto == w) end");
+        loop.Call();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Call();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_struct_crosses_the_ffi_by_its_proxy() => _lua.Run("""
+        local t = Engine.SceneObject.New().transform
+        for i = 1, 100 do
+          t.position = Engine.Vector3.New(i, 2, 3)
+          assert(t.position.x == i and t.position.z == 3)
+        end
+        local ok, problem = pcall(function() t.position = Engine.Vector2.New(1, 2) end)
+        assert(not ok and problem:find("expected Engine.Vector3, got Engine.Vector2", 1, true), problem)
+        """);
 }

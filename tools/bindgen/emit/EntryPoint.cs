@@ -3,8 +3,9 @@ using Microsoft.CodeAnalysis;
 namespace Parlour.Bindgen;
 
 /// <summary>
-/// The unmanaged entry point of a member that takes and gives only numbers and flags, which LuaJIT's FFI calls
-/// directly. Only members that cannot reach back into scripts qualify: methods with a result, getters and fields.
+/// The unmanaged entry point of a member that takes and gives only numbers, flags and structs without references (these
+/// only as arguments), which LuaJIT's FFI calls directly. Only members that are unlikely to reach back into scripts
+/// qualify: methods with a result, getters, fields, and the setters of types that offer scripts nothing to listen to.
 /// </summary>
 internal sealed class EntryPoint
 {
@@ -28,7 +29,14 @@ internal sealed class EntryPoint
     }
 
     /// <summary>The shape that the gate in runtime.lua is made for.</summary>
-    public string Shape => $"{(_onObject ? 'o' : 's')}{string.Concat(_arguments.Select(argument => argument.Letter))}>{_result}";
+    /// <summary>
+    /// The shape that the gate in runtime.lua is made for, with the script names of the structs that it takes after ":".
+    /// </summary>
+    public string Shape => $"{(_onObject ? 'o' : 's')}{string.Concat(_arguments.Select(argument => argument.Letter))}"
+        + $">{_result}:{string.Join(",", _arguments.Where(argument => argument.Letter == 'v').Select(argument => StructName(argument.Type)))}";
+
+    /// <summary>How a struct's proxy names its type, as <c>getmetatable</c> gives it.</summary>
+    public Func<ITypeSymbol, string> StructName { get; set; } = type => type.Name;
 
     /// <summary>The entry point of a method, or null if it does not qualify.</summary>
     public static EntryPoint? ForMethod(IMethodSymbol method, INamedTypeSymbol owner, string scriptName)
@@ -42,6 +50,8 @@ internal sealed class EntryPoint
             return null;
         }
 
+        if (method.Parameters.Count(parameter => parameter.Type.SpecialType == SpecialType.System_String) > 1)
+            return null;
         var declarer = method.ContainingType.Code();
         var arguments = method.Parameters.Select(parameter => (Letter(parameter.Type)!.Value, parameter.Type)).ToList();
         return new(owner, scriptName, method.IsStatic, arguments, result, values =>
@@ -55,11 +65,11 @@ internal sealed class EntryPoint
             ? new(owner, scriptName, member.IsStatic, [], result, _ => Access(member, owner))
             : null;
 
-    /// <summary>The entry point that writes a field, or null if it does not qualify.</summary>
-    public static EntryPoint? ForField(IFieldSymbol field, INamedTypeSymbol owner, string scriptName) =>
-        Qualifies(owner, field.IsStatic) && Letter(field.Type) is { } letter
-            ? new(owner, scriptName, field.IsStatic, [(letter, field.Type)], '-',
-                values => $"{Access(field, owner)} = {values[0]}")
+    /// <summary>The entry point that writes a property or field, or null if it does not qualify.</summary>
+    public static EntryPoint? ForSetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
+        Qualifies(owner, member.IsStatic) && (Letter(type) ?? StructLetter(type)) is { } letter
+            ? new(owner, scriptName, member.IsStatic, [(letter, type)], '-',
+                values => $"{Access(member, owner)} = {values[0]}")
             : null;
 
     public string PointerType(string name) =>
@@ -88,6 +98,13 @@ internal sealed class EntryPoint
                     var raw = $"a{index}";
                     if (letter == 'b')
                         values.Add($"{raw} != 0");
+                    else if (letter == 's')
+                        values.Add($"FastCall.Text(lua, {raw}, {raw}Length)");
+                    else if (letter == 'v')
+                    {
+                        tests.Add($"!FastCall.TryRead({raw}, out {type.Code()} v{index})");
+                        values.Add($"v{index}");
+                    }
                     else if (type.SpecialType == SpecialType.System_Double)
                         values.Add(raw);
                     else if (type.SpecialType == SpecialType.System_Single)
@@ -133,8 +150,14 @@ internal sealed class EntryPoint
             or SpecialType.System_UInt32 or SpecialType.System_Int16 or SpecialType.System_UInt16
             or SpecialType.System_Byte or SpecialType.System_SByte => 'n',
         SpecialType.System_Boolean => 'b',
+        SpecialType.System_String => 's',
         _ => null,
     };
+
+    private static char? StructLetter(ITypeSymbol type) =>
+        type is { IsValueType: true, IsUnmanagedType: true, TypeKind: TypeKind.Struct, SpecialType: SpecialType.None }
+            ? 'v'
+            : null;
 
     private static string Access(ISymbol member, INamedTypeSymbol owner) =>
         $"{(member.IsStatic ? owner.Code() : "self")}.@{member.Name}";
@@ -145,6 +168,10 @@ internal sealed class EntryPoint
         if (_onObject)
             yield return ("int", "slot");
         for (var index = 0; index < _arguments.Count; index++)
-            yield return (_arguments[index].Letter == 'b' ? "byte" : "double", $"a{index}");
+        {
+            yield return (_arguments[index].Letter switch { 'b' => "byte", 's' or 'v' => "nint", _ => "double" }, $"a{index}");
+            if (_arguments[index].Letter == 's')
+                yield return ("int", $"a{index}Length");
+        }
     }
 }

@@ -93,12 +93,12 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
                 if (property.GetMethod is { DeclaredAccessibility: Accessibility.Public })
                     WriteGetter(member, Access(member), Getter(member, property.Type));
                 if (property.SetMethod is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false })
-                    WriteSetter(member, property.Type);
+                    WriteSetter(member, property.Type, OffersListening() ? null : Setter(member, property.Type));
                 break;
             case IFieldSymbol field:
                 WriteGetter(member, Access(member), Getter(member, field.Type));
                 if (field is { IsReadOnly: false, IsConst: false })
-                    WriteSetter(member, field.Type, EntryPoint.ForField(field, type.Symbol, ScriptName(member)));
+                    WriteSetter(member, field.Type, Setter(member, field.Type));
                 break;
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
@@ -116,6 +116,25 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
 
     private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType) =>
         EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
+
+    private EntryPoint? Setter(ISymbol member, ITypeSymbol valueType)
+    {
+        var entry = EntryPoint.ForSetter(member, valueType, type.Symbol, ScriptName(member));
+        entry?.StructName = StructName;
+        return entry;
+    }
+
+    // A setter may raise what scripts listen to, and an FFI call must not reach back into them.
+    private bool OffersListening() => model.Types
+        .Where(listed => type.Symbol.WithBases().Concat(type.Symbol.AllInterfaces)
+            .Contains(listed.Symbol, SymbolEqualityComparer.Default))
+        .SelectMany(listed => listed.Members)
+        .Any(member => member is IEventSymbol || Signatures.TypesUsedBy(member).Take(1)
+            .Any(used => member is not IMethodSymbol && (used.TypeKind == TypeKind.Delegate || used.Name == "Signal")));
+
+    private string StructName(ITypeSymbol valueType) =>
+        model.Types.FirstOrDefault(listed => SymbolEqualityComparer.Default.Equals(listed.Symbol, valueType))?.Name
+        ?? valueType.Name;
 
     private string ScriptName(ISymbol member) => $"{type.Name}.{ScriptNames.OfData(member, type)}";
 
