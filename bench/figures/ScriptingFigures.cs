@@ -22,16 +22,20 @@ public sealed partial class ScriptingFigures : IFigureSet
         using var nlua = OpenNLua();
         using var game = new HeadlessGame();
         var figures = new List<Figure>();
+        var floorLibrary = CompileFloor();
         using (var lua = new ScriptRig(ScriptApi.Binder, game))
         {
             lua.Run($"""
-                floor = assert(package.loadlib("{CompileFloor()}", "luaopen_floor"))()
+                floor = assert(package.loadlib("{floorLibrary}", "luaopen_floor"))()
                 blob = ("\1"):rep({Calls})
                 thing = floor.new(blob)
                 owner = Engine.SceneObject.NewUi("figures")
                 words = owner:AddComponent(typeof(Engine.TextWidget))
                 words.text = "east"
                 place = owner.transform
+                button = owner:AddComponent(typeof(Engine.ButtonWidget))
+                heard = 0
+                listener = function() heard = heard + 1 end
                 """);
 
             var xor = Loop(lua, "local t, s = LuaTools, 0", "s = t.BitXOR(s, i)");
@@ -76,6 +80,12 @@ public sealed partial class ScriptingFigures : IFigureSet
                 Compare(lua, "local p, v = place, place.position", "p.position = v",
                     "local p, v = thing, thing.position", "p.place = v"),
                 "C function", 2));
+            figures.Add(Figure.Within(
+                "AddListener and RemoveListener",
+                Compare(lua, "local s, f = button.onClick, listener", "s:AddListener(f) s:RemoveListener(f)",
+                    "local s, f = thing, listener", "s:listen(f) s:unlisten(f)"),
+                "C functions", 2));
+            figures.Add(FireFigure(lua, floorLibrary));
         }
 
         using (var lua = new ScriptRig(BenchApi.Binder, game))
@@ -91,6 +101,22 @@ public sealed partial class ScriptingFigures : IFigureSet
         figures.Add(Figure.AtMost($"Managed growth, {States} states", after.Managed - before.Managed, 64, "KB"));
         figures.Add(Figure.AtMost($"Resident growth, {States} states", after.Resident - before.Resident, 8192, "KB"));
         return figures;
+    }
+
+    private static unsafe Figure FireFigure(ScriptRig lua, string floorLibrary)
+    {
+        var fire = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(NativeLibrary.Load(floorLibrary), "floor_fire");
+        var onClick = lua.Eval<Engine.ButtonWidget>("button")!.OnClick;
+        lua.Run("button.onClick:AddListener(listener) thing:listen(listener)");
+        var comparison = Meter.Alternate(
+            () =>
+            {
+                for (var i = 0; i < Calls; i++)
+                    onClick.Invoke();
+            },
+            () => fire(Calls)) / Calls;
+        lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
+        return Figure.Within("An event invoking a Lua listener", comparison, "C function", 2);
     }
 
     private static Comparison Compare(ScriptRig lua, LuaFunction side, string setUp, string call) =>

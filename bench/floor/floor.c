@@ -20,6 +20,9 @@ extern void lua_setfield(lua_State *L, int index, const char *key);
 extern void lua_rawgeti(lua_State *L, int index, int n);
 extern int lua_setmetatable(lua_State *L, int index);
 extern int luaL_ref(lua_State *L, int table);
+extern void luaL_unref(lua_State *L, int table, int reference);
+extern int lua_pcall(lua_State *L, int arguments, int results, int handler);
+extern void lua_settop(lua_State *L, int index);
 
 #define REGISTRY (-10000)
 #define UPVALUE(i) (-10002 - (i))
@@ -35,6 +38,32 @@ typedef struct {
 
 static int vectorMetatable;
 
+/* One listener, kept in the registry as a host would keep it. */
+static lua_State *mainThread;
+static int listener = -1;
+
+static int floor_listen(lua_State *L) {
+  lua_pushvalue(L, 2);
+  listener = luaL_ref(L, REGISTRY);
+  return 0;
+}
+
+static int floor_unlisten(lua_State *L) {
+  luaL_unref(L, REGISTRY, listener);
+  listener = -1;
+  return 0;
+}
+
+/* Called from the host: invokes the listener that many times, as an event would. */
+int floor_fire(int times) {
+  for (int i = 0; i < times; i++) {
+    lua_rawgeti(mainThread, REGISTRY, listener);
+    if (lua_pcall(mainThread, 0, 0, 0) != 0)
+      lua_settop(mainThread, -2);
+  }
+  return times;
+}
+
 static int floor_xor(lua_State *L) {
   lua_pushnumber(L, (double)((uint32_t)lua_tonumber(L, 1) ^ (uint32_t)lua_tonumber(L, 2)));
   return 1;
@@ -46,12 +75,14 @@ static int floor_readbyte(lua_State *L) {
   return 1;
 }
 
-/* Keys are told apart by their first letter: r(eadByte), v(alue), t(ext), p(osition). */
+/* Keys are told apart by their first letter: r(eadByte), l(isten), u(nlisten), v(alue), t(ext), p(osition). */
 static int floor_index(lua_State *L) {
   thing *t = lua_touserdata(L, 1);
   const char *key = lua_tolstring(L, 2, NULL);
   switch (key[0]) {
   case 'r': lua_pushvalue(L, UPVALUE(1)); return 1;
+  case 'l': lua_pushvalue(L, UPVALUE(2)); return 1;
+  case 'u': lua_pushvalue(L, UPVALUE(3)); return 1;
   case 'v': lua_pushnumber(L, t->value); return 1;
   case 't': lua_pushlstring(L, t->text, t->textLength); return 1;
   default: {
@@ -85,7 +116,7 @@ static int floor_newindex(lua_State *L) {
   }
 }
 
-/* floor.new(bytes) keeps a reference to bytes in the object's environment-free metatable slot: the caller holds it. */
+/* floor.new(bytes) reads bytes, which the caller keeps alive. */
 static int floor_new(lua_State *L) {
   size_t length;
   const char *bytes = lua_tolstring(L, 1, &length);
@@ -98,6 +129,7 @@ static int floor_new(lua_State *L) {
 }
 
 int luaopen_floor(lua_State *L) {
+  mainThread = L;
   lua_createtable(L, 0, 0);
   vectorMetatable = luaL_ref(L, REGISTRY);
 
@@ -107,7 +139,9 @@ int luaopen_floor(lua_State *L) {
 
   lua_createtable(L, 0, 2);
   lua_pushcclosure(L, floor_readbyte, 0);
-  lua_pushcclosure(L, floor_index, 1);
+  lua_pushcclosure(L, floor_listen, 0);
+  lua_pushcclosure(L, floor_unlisten, 0);
+  lua_pushcclosure(L, floor_index, 3);
   lua_setfield(L, -2, "__index");
   lua_pushcclosure(L, floor_newindex, 0);
   lua_setfield(L, -2, "__newindex");
