@@ -16,6 +16,30 @@ public sealed partial class ScriptingFigures : IFigureSet
     private const int Calls = 10_000;
     private const int States = 200;
 
+    // The name of each figure, then a loop's set-up and body in the program and beside it in C.
+    private static readonly (string, string, string, string, string)[] BesideTheFloor =
+    [
+        ("An instance call on a host object",
+            "local s, n = NetStream.New(blob), 0", "n = n + s:ReadByte()",
+            "local s, n = floor.new(blob), 0", "n = n + s:readByte()"),
+        ("A number property get on an engine object",
+            "local w, n = words, 0", "n = n + w.alpha", "local w, n = thing, 0", "n = n + w.value"),
+        ("A number property set on an engine object",
+            "local w = words", "w.alpha = 0.5 + i % 2", "local w = thing", "w.value = 0.5 + i % 2"),
+        ("A string property get on an engine object",
+            "local w, s = words", "s = w.text", "local w, s = thing", "s = w.text"),
+        ("A string property set on an engine object",
+            "local w, a, b = words, 'east', 'west'", "w.text = i % 2 == 0 and a or b",
+            "local w, a, b = thing, 'east', 'west'", "w.text = i % 2 == 0 and a or b"),
+        ("A Vector3 property get on an engine object",
+            "local p, v = place", "v = p.position", "local p, v = thing", "v = p.position"),
+        ("A Vector3 property set on an engine object",
+            "local p, v = place, place.position", "p.position = v", "local p, v = thing, thing.position", "p.place = v"),
+        ("AddListener and RemoveListener",
+            "local s, f = button.onClick, listener", "s:AddListener(f) s:RemoveListener(f)",
+            "local s, f = thing, listener", "s:listen(f) s:unlisten(f)"),
+    ];
+
     public IEnumerable<Figure> Measure()
     {
         // NLua's Lua exports the names that LuaJIT exports: bound now, before LuaJIT opens, neither takes the other's.
@@ -41,7 +65,7 @@ public sealed partial class ScriptingFigures : IFigureSet
             var xor = Loop(lua, "local t, s = LuaTools, 0", "s = t.BitXOR(s, i)");
             figures.Add(Figure.Within(
                 "A static call with two numbers", Compare(lua, xor, "local t, s = floor, 0", "s = t.xor(s, i)"),
-                "C function", 2));
+                "C", 2));
             using (var loop = nlua.LoadString(LoopCode("local t, s = LuaTools, 0", "s = t.BitXOR(s, i)"), "loop"))
             {
                 figures.Add(Figure.Faster(
@@ -49,42 +73,8 @@ public sealed partial class ScriptingFigures : IFigureSet
                     Meter.Alternate(() => xor.Call(), () => loop.Call()) / Calls, "NLua 1.7.9", 15));
             }
 
-            figures.Add(Figure.Within(
-                "An instance call on a host object",
-                Compare(lua, "local s, n = NetStream.New(blob), 0", "n = n + s:ReadByte()",
-                    "local s, n = floor.new(blob), 0", "n = n + s:readByte()"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A number property get on an engine object",
-                Compare(lua, "local w, n = words, 0", "n = n + w.alpha", "local w, n = thing, 0", "n = n + w.value"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A number property set on an engine object",
-                Compare(lua, "local w = words", "w.alpha = 0.5 + i % 2", "local w = thing", "w.value = 0.5 + i % 2"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A string property get on an engine object",
-                Compare(lua, "local w, s = words", "s = w.text", "local w, s = thing", "s = w.text"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A string property set on an engine object",
-                Compare(lua, "local w, a, b = words, 'east', 'west'", "w.text = i % 2 == 0 and a or b",
-                    "local w, a, b = thing, 'east', 'west'", "w.text = i % 2 == 0 and a or b"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A Vector3 property get on an engine object",
-                Compare(lua, "local p, v = place", "v = p.position", "local p, v = thing", "v = p.position"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "A Vector3 property set on an engine object",
-                Compare(lua, "local p, v = place, place.position", "p.position = v",
-                    "local p, v = thing, thing.position", "p.place = v"),
-                "C function", 2));
-            figures.Add(Figure.Within(
-                "AddListener and RemoveListener",
-                Compare(lua, "local s, f = button.onClick, listener", "s:AddListener(f) s:RemoveListener(f)",
-                    "local s, f = thing, listener", "s:listen(f) s:unlisten(f)"),
-                "C functions", 2));
+            foreach (var (name, sideSetUp, sideCall, floorSetUp, floorCall) in BesideTheFloor)
+                figures.Add(Figure.Within(name, Compare(lua, sideSetUp, sideCall, floorSetUp, floorCall), "C", 2));
             figures.Add(FireFigure(lua, floorLibrary));
         }
 
@@ -116,7 +106,7 @@ public sealed partial class ScriptingFigures : IFigureSet
             },
             () => fire(Calls)) / Calls;
         lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
-        return Figure.Within("An event invoking a Lua listener", comparison, "C function", 2);
+        return Figure.Within("An event invoking a Lua listener", comparison, "C", 2);
     }
 
     private static Comparison Compare(ScriptRig lua, LuaFunction side, string setUp, string call) =>
