@@ -52,6 +52,25 @@ public sealed class FastCallTests : IDisposable
         for i = 1, 100 do assert(Samples.Asked() == i) end
         """);
 
+    [Theory]
+    [InlineData("local o = Dog.New() o.Changed:Add(function(_, v) hear(v) end)", "o.Name = 'Rex' .. i")]
+    [InlineData(
+        "local o = Engine.SceneObject.NewUi('s'):AddComponent(typeof(Engine.SliderWidget)) o.maxValue = 1000 "
+        + "o.onValueChanged:AddListener(hear)",
+        "o.value = i")]
+    public void A_setter_that_scripts_listen_to_reaches_them_every_time(string setUp, string change)
+    {
+        _lua.Run($"""
+            local heard = 0
+            local function hear() heard = heard + 1 end
+            {setUp}
+            for i = 1, 100 do {change} end
+            assert(heard == 100, heard)
+            """);
+
+        Assert.Empty(_lua.Game.Errors);
+    }
+
     [Fact]
     public void Each_proxy_keeps_its_own_slot_when_slots_are_used_again() => _lua.Run("""
         for round = 1, 20 do

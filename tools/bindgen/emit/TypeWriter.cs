@@ -124,13 +124,16 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         return entry;
     }
 
-    // A setter may raise what scripts listen to, and an FFI call must not reach back into them.
+    // A setter may raise what scripts listen to, and an FFI call must not reach back into them. The object may be of
+    // a type derived from this one, so those count too.
     private bool OffersListening() => model.Types
-        .Where(listed => type.Symbol.WithBases().Concat(type.Symbol.AllInterfaces)
-            .Contains(listed.Symbol, SymbolEqualityComparer.Default))
+        .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
         .SelectMany(listed => listed.Members)
         .Any(member => member is IEventSymbol || Signatures.TypesUsedBy(member).Take(1)
             .Any(used => member is not IMethodSymbol && (used.TypeKind == TypeKind.Delegate || used.Name == "Signal")));
+
+    private static bool IsKin(INamedTypeSymbol descendant, INamedTypeSymbol ancestor) =>
+        descendant.WithBases().Concat(descendant.AllInterfaces).Contains(ancestor, SymbolEqualityComparer.Default);
 
     private string StructName(ITypeSymbol valueType) =>
         model.Types.FirstOrDefault(listed => SymbolEqualityComparer.Default.Equals(listed.Symbol, valueType))?.Name
