@@ -135,9 +135,16 @@ public sealed partial class ScriptingFigures : IFigureSet
     {
         var source = Path.Combine(AppContext.BaseDirectory, "floor", "floor.c");
         var library = Path.Combine(AppContext.BaseDirectory, "floor", "floor.so");
-        using var gcc = Process.Start("gcc", ["-O2", "-shared", "-fPIC", "-o", library, source, "-l:libluajit-5.1.so.2"]);
-        gcc.WaitForExit();
-        return gcc.ExitCode == 0 ? library : throw new InvalidOperationException("gcc could not compile floor.c.");
+        try
+        {
+            using var gcc = Process.Start("gcc", ["-O2", "-shared", "-fPIC", "-o", library, source, "-l:libluajit-5.1.so.2"]);
+            gcc.WaitForExit();
+            return gcc.ExitCode == 0 ? library : throw new InvalidOperationException("gcc could not compile floor.c.");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("The script-call figures need gcc, for their floor in C.");
+        }
     }
 
     // Each state holds a megabyte, so that a leak stands far out from the noise.
