@@ -52,7 +52,7 @@ public sealed class DownloadBundlesExcuter : ResExcuter
 
     public void OnDownloadOneTaskEndResult(ITask? task)
     {
-        if (task is not { IsDone: true })
+        if (task is null || !FirstNewsOfEnd(task))
             return;
         var name = (task.UserData as BundleRef)?.Name ?? "";
         if (task.IsOk)

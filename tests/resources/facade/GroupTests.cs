@@ -125,6 +125,26 @@ public sealed class GroupTests : MirrorTest
         Assert.Equal((2, 2, 2), (Server.Requests.Count, ContentBundle.Loaded.Count, Record(Panel).refCount));
     }
 
+    [Fact]
+    public void A_group_hears_once_of_each_bundle_though_the_asset_load_that_began_one_is_cancelled()
+    {
+        Start();
+        var gate = HoldBack(FileOf(Rules));
+        Manager.LoadTextAsync(Rules, null, null);
+        List<(string, bool)> bundles = [];
+        var done = Answer<bool>(done =>
+        {
+            Manager.Sync_GroupsDownload(["texts"], null, (name, ok) => bundles.Add((name, ok)), done);
+            Game.RunUntil(() => RequestsFor(FileOf(Rules)) > 0);
+            Manager.UnloadRes(Rules);
+            gate.SetResult();
+        });
+
+        Assert.True(done);
+        Assert.Equal(
+            new[] { (BundleOf(News).Name, true), (BundleOf(Rules).Name, true) }.Order(), bundles.Order());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
