@@ -186,6 +186,30 @@ public sealed class GroupTests : MirrorTest
     }
 
     [Fact]
+    public void A_frame_takes_twenty_steps_of_a_download_run_also_when_they_finish_downloads()
+    {
+        foreach (var i in Enumerable.Range(0, 25))
+            Write($"MyAssets/many/{i:00}/a.txt", $"{i}");
+        Configure(groups: "\"many\": [\"MyAssets/many\"],");
+        Start();
+        var bundles = Registry.GetGroupRef("many")!.GetAllNeedBundles();
+        var gates = bundles.ToDictionary(bundle => bundle, bundle => HoldBack(bundle.Name));
+        var download = Registry.GetGroupRef("many")!.Download();
+        Game.RunUntil(() => Server.Requests.Count == 20);
+
+        var sent = bundles.FindAll(bundle => bundle.DownloadBundleTask?.Requester is not null);
+        sent.ForEach(bundle => gates[bundle].SetResult());
+        Assert.True(SpinWait.SpinUntil(
+            () => sent.TrueForAll(bundle => bundle.DownloadBundleTask!.Requester!.IsDone), TimeSpan.FromMinutes(1)));
+        Game.Step();
+        var started = bundles.Except(sent).Count(bundle => bundle.DownloadBundleTask?.Requester is not null);
+        Assert.Equal((20, 0), (StoredFiles.Length, started));
+
+        gates.Values.ToList().ForEach(gate => gate.TrySetResult());
+        Assert.True(Game.Await(download));
+    }
+
+    [Fact]
     public void A_caller_may_try_again_from_inside_its_failure_callback()
     {
         Start();
