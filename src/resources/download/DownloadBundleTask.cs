@@ -112,6 +112,15 @@ public sealed partial class DownloadBundleTask : ITask
     {
         try
         {
+            // A mirror that sends no length and closes early gives a body that looks whole to the transfer.
+            var (file, expected) = (mLoader!.TargetFile!, BundleRef.GetBundleConfigSize(mWWWFileName));
+            var received = LongFile.Exists(file) ? new FileInfo(file).Length : 0;
+            if (expected > 0 && received != expected)
+            {
+                SafeFile.TryDelete(file);
+                return $"The body has {received} of the {expected} bytes of the bundle";
+            }
+
             storage.ChangeTempFileName(mWWWFileName, mapName: true);
             return storage.IsExistBundle(mWWWFileName) ? null : "The temporary file was removed during the download";
         }

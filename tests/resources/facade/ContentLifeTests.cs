@@ -103,6 +103,32 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.Equal((succeeds, 4), (LoadText(Rules) is not null, RequestsFor(FileOf(Rules))));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_body_cut_short_without_a_length_is_a_failed_attempt(int failures, bool succeeds)
+    {
+        Start();
+        var (file, left) = (FileOf(Rules), failures);
+        var body = File.ReadAllBytes(MirrorFile(file));
+        Server.Handle($"Android/{file}", async context =>
+        {
+            if (Interlocked.Decrement(ref left) < 0)
+            {
+                await context.Response.Body.WriteAsync(body);
+                return;
+            }
+
+            // Without a length or chunks the body ends where the connection does, here half-way.
+            context.Response.Headers.TransferEncoding = "identity";
+            await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2));
+        });
+
+        Assert.Equal((succeeds, 4), (LoadText(Rules) is not null, RequestsFor(file)));
+        Assert.Equal(succeeds ? [file] : [], StoredFiles);
+        Assert.Equal(succeeds ? 0 : 1, Telemetry.Count(line => line.Contains("\"1014\"", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_stored_file_that_cannot_be_opened_is_deleted_and_fetched_again_at_the_next_start()
     {
