@@ -129,6 +129,31 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.Equal(succeeds ? 0 : 1, Telemetry.Count(line => line.Contains("\"1014\"", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(Timeout.Infinite, false)]
+    public void A_download_times_out_on_silence_and_not_on_a_slow_mirror_that_keeps_sending(int pause, bool succeeds)
+    {
+        Start();
+        Manager.downloadTimeout = 1000;
+        var file = FileOf(Rules);
+        var body = File.ReadAllBytes(MirrorFile(file));
+        Server.Handle($"Android/{file}", async context =>
+        {
+            context.Response.ContentLength = body.Length;
+            foreach (var piece in body.Chunk((body.Length + 7) / 8))
+            {
+                await context.Response.Body.WriteAsync(piece, context.RequestAborted);
+                await context.Response.Body.FlushAsync(context.RequestAborted);
+                await Task.Delay(pause, context.RequestAborted);
+            }
+        });
+
+        Assert.Equal((succeeds, succeeds ? 1 : 4), (LoadText(Rules) is not null, RequestsFor(file)));
+        var timedOut = Telemetry.Select(line => line.EndsWith("[Request timeout]\"}", StringComparison.Ordinal));
+        Assert.Equal(succeeds ? [] : [true], timedOut);
+    }
+
     [Fact]
     public void A_stored_file_that_cannot_be_opened_is_deleted_and_fetched_again_at_the_next_start()
     {
