@@ -144,6 +144,8 @@ public sealed partial class DownloadBundleTask : ITask
             return;
 
         EngineLog.Info($"BundleName:{mWWWFileName} 下载失败");
+        var folder = ResManager.Instance.ABHelper?.FolderOfBundle(mWWWFileName) ?? "no listed asset";
+        EngineLog.Warning($"The bundle of {folder} cannot be downloaded: {report.strErrorcode} ({mWWWFileName})");
         if (report.Failed)
             SendTelemetry(report);
         TaskFail();

@@ -82,6 +82,7 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.Equal(0, progress[^1]);
         Assert.Empty(StoredFiles);
         Assert.Contains($"BundleName:{name} 下载失败", Game.Infos);
+        Assert.StartsWith("The bundle of MyAssets/docs cannot be downloaded: ", Assert.Single(Game.Warnings));
         Assert.StartsWith(
             "bundle_download True application/json info "
                 + $$"""{"error_code":"1014", "info":"Error downloading [{{Manager.BaseUri}}{{name}}]: """,
