@@ -141,12 +141,13 @@ public sealed class ContentLifeTests : MirrorTest
         var body = File.ReadAllBytes(MirrorFile(file));
         Server.Handle($"Android/{file}", async context =>
         {
+            // The answer begins with the first piece, so an endless pause keeps the mirror silent before it.
             context.Response.ContentLength = body.Length;
             foreach (var piece in body.Chunk((body.Length + 7) / 8))
             {
+                await Task.Delay(pause, context.RequestAborted);
                 await context.Response.Body.WriteAsync(piece, context.RequestAborted);
                 await context.Response.Body.FlushAsync(context.RequestAborted);
-                await Task.Delay(pause, context.RequestAborted);
             }
         });
 
