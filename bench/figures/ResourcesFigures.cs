@@ -23,7 +23,10 @@ public sealed class ResourcesFigures : IFigureSet
         return
         [
             .. Downloads(game, server, "200 bundles of 2.5 MB", bundles: 200, bundleSize: 2_500_000, limit: 2),
-            .. Downloads(game, server, "2,000 bundles of 20 kB", bundles: 2000, bundleSize: 20_000, limit: 3),
+
+            // Twenty steps a frame, counting those that finish downloads, make 20 small bundles take two frames at
+            // best: 200 frames, 3.3 seconds, for these 2,000 whatever the line.
+            .. Downloads(game, server, "2,000 bundles of 20 kB", bundles: 2000, bundleSize: 20_000, limit: 4),
             Configuration(game),
             Timers(),
         ];
@@ -106,9 +109,12 @@ public sealed class ResourcesFigures : IFigureSet
     {
         StartAfresh(game);
         var text = Encipher(Describe(5000, assetsEach: 10, bundleSize: 2_500_000), game);
+        // The reader's own way to the document: the deciphered bytes, never a string.
+        var parsing = new JsonDocumentOptions { MaxDepth = 256 };
         var reading = Meter.Alternate(
             () => new ABLoadHelper().Register(AssetBundleConfigData.Create(text), inPackage: false),
-            () => JsonDocument.Parse(StringObfuscator.Decrypt(text), new JsonDocumentOptions { MaxDepth = 256 }).Dispose());
+            () => JsonDocument.Parse(StringObfuscator.Decrypt(text), parsing).Dispose(),
+            rounds: 11);
         return Figure.Within(
             "Reading and registering 5,000 bundles, 50,000 assets", reading, "deciphering and parsing the bytes", 3);
     }
