@@ -51,7 +51,6 @@ public abstract class ResExcuter
         GiveUpTasks();
         timer?.Dispose();
         taskList?.Clear();
-        _ended.Clear();
         (timer, taskList) = (null, null);
     }
 
@@ -78,8 +77,9 @@ public abstract class ResExcuter
     }
 
     /// <summary>
-    /// Whether this is the first time the run hears that the task has ended. Every list that holds a shared task ends
-    /// it and calls all its listeners, and so does the looper that finishes it for a cancelled run.
+    /// Whether this is the first time the run hears that the task has ended, also after the run has been cleared. Every
+    /// list that holds a shared task ends it and calls all its listeners, and so does the looper that finishes it for a
+    /// cancelled run.
     /// </summary>
     protected bool FirstNewsOfEnd(ITask task) => task.IsDone && _ended.Add(task);
 
