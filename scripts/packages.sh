@@ -7,6 +7,10 @@ RUN_PACKAGES=(
 )
 TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core)
 
+# What the self-contained program loads on a player's machine: the above, and what the .NET runtime itself loads
+# (the SDK brings those onto a developer's). They become the player package's Depends.
+PLAYER_PACKAGES=("${RUN_PACKAGES[@]}" libicu72 libssl3 libstdc++6 libgcc-s1)
+
 say() { printf '==> %s\n' "$*" >&2; }
 
 # Installs those of the named packages that are missing, or says how to and fails.
