@@ -45,9 +45,7 @@ public sealed partial class AssetBundleConfigData
     {
         var reader = new Utf8JsonReader(JsonMarshal.GetRawUtf8Value(folder), Nesting);
         reader.Read();
-        var owners = new List<int>();
-        config.ReadAssets(ref reader, prefix, owners);
-        config.TieAssets(config.assetArray.Count - owners.Count, owners);
+        config.ReadAssets(ref reader, prefix, owners: null);
     }
 
     private static JsonTokenType Next(ref Utf8JsonReader reader) =>
@@ -59,7 +57,8 @@ public sealed partial class AssetBundleConfigData
             throw new InvalidOperationException($"{what} is {reader.TokenType}, not {kind}.");
     }
 
-    // Assets and groups name their bundles by index, so they are tied to them once all bundles are read.
+    // Assets and groups name their bundles by index. Groups are tied to them once all bundles are read, and so are
+    // assets that come before the bundles.
     private void Read(ref Utf8JsonReader reader)
     {
         Next(ref reader);
@@ -76,7 +75,7 @@ public sealed partial class AssetBundleConfigData
             if (section == 0)
                 ReadBundles(ref reader);
             else if (section == 1)
-                ReadAssets(ref reader, "", owners);
+                ReadAssets(ref reader, "", bundleArray.Count > 0 ? null : owners);
             else if (section == 2)
                 ReadGroups(ref reader, groups);
             else
@@ -85,7 +84,7 @@ public sealed partial class AssetBundleConfigData
 
         if (reader.Read())
             throw new JsonException("The document goes on after its end.");
-        TieAssets(0, owners);
+        TieAssets(owners);
         foreach (var (group, members) in groups)
         {
             foreach (var index in members)
@@ -119,7 +118,7 @@ public sealed partial class AssetBundleConfigData
                 if (field == 0)
                     (bundle.fileSize, sized) = (reader.GetInt32(), true);
                 else if (field == 1)
-                    bundle.dependencies = ReadNames(ref reader);
+                    bundle.dependencies = ReadNames(ref reader, names);
                 else
                     reader.Skip();
             }
@@ -131,17 +130,31 @@ public sealed partial class AssetBundleConfigData
         }
     }
 
-    private static List<string> ReadNames(ref Utf8JsonReader reader)
+    // A dependency is mostly a bundle listed before it, whose name is taken again rather than made anew.
+    private static List<string> ReadNames(ref Utf8JsonReader reader, HashSet<string> listed)
     {
         Expect(ref reader, JsonTokenType.StartArray, "The dependencies of a bundle");
+        var known = listed.GetAlternateLookup<ReadOnlySpan<char>>();
+        Span<char> buffer = stackalloc char[256];
         var names = new List<string>(2);
         while (Next(ref reader) != JsonTokenType.EndArray)
-            names.Add(reader.GetString() ?? throw new FormatException("A dependency has no name."));
+        {
+            var plain = reader.TokenType == JsonTokenType.String && !reader.ValueIsEscaped;
+            if (plain && Encoding.UTF8.TryGetChars(reader.ValueSpan, buffer, out var length)
+                      && known.TryGetValue(buffer[..length], out var same))
+                names.Add(same);
+            else
+                names.Add(reader.GetString() ?? throw new FormatException("A dependency has no name."));
+        }
+
         return names;
     }
 
-    /// <summary>Adds the assets of a folder and of those below it, and the index of each one's bundle.</summary>
-    private void ReadAssets(ref Utf8JsonReader reader, string prefix, List<int> owners)
+    /// <summary>
+    /// Adds the assets of a folder and of those below it, with their bundles, or with the index of each one's bundle in
+    /// <paramref name="owners"/>.
+    /// </summary>
+    private void ReadAssets(ref Utf8JsonReader reader, string prefix, List<int>? owners)
     {
         if (reader.TokenType == JsonTokenType.StartObject)
         {
@@ -178,19 +191,21 @@ public sealed partial class AssetBundleConfigData
                 var description = length >= 0
                     ? (ReadOnlySpan<char>)buffer[..(start + length)]
                     : $"{prefix}/{reader.GetString()}";
-                if (AssetInfo.CreateAsset(description, out var owner) is { } asset)
-                {
-                    AddAsset(asset);
+                if (AssetInfo.CreateAsset(description, out var owner) is not { } asset)
+                    continue;
+                AddAsset(asset);
+                if (owners is null)
+                    asset.ownerBundle = FindBundleInfo(owner)?.name;
+                else
                     owners.Add(owner);
-                }
             }
         }
     }
 
-    private void TieAssets(int first, List<int> owners)
+    private void TieAssets(List<int> owners)
     {
         for (var i = 0; i < owners.Count; i++)
-            assetArray[first + i].ownerBundle = FindBundleInfo(owners[i])?.name;
+            assetArray[i].ownerBundle = FindBundleInfo(owners[i])?.name;
     }
 
     private static void ReadGroups(ref Utf8JsonReader reader, List<(GroupInfo, List<int>)> groups)
