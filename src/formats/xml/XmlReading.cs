@@ -18,9 +18,20 @@ internal sealed class XmlReading(NamePool? names)
     private XML.Node[] children = [];
     private int childCount;
 
+    // The names last handed out, by a cheap mark of each, tried before the pool: a document repeats a few names often.
+    private readonly string?[] recent = names is null ? [] : new string?[256];
+
     public int ChildMark => childCount;
 
-    public string Pooled(ReadOnlySpan<char> text) => names is not null ? names.Get(text) : text.ToString();
+    public string Pooled(ReadOnlySpan<char> text)
+    {
+        if (names is null || text.IsEmpty)
+            return text.ToString();
+        ref var slot = ref recent[(text.Length * 31 + text[0] * 7 + text[^1]) & (recent.Length - 1)];
+        if (slot is not null && text.SequenceEqual(slot))
+            return slot;
+        return slot = names.Get(text);
+    }
 
     /// <summary>Notes an attribute of the tag being read; a repeated key fails as the map's own duplicate does.</summary>
     public void AddAttribute(string key, string value)
