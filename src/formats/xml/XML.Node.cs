@@ -34,10 +34,13 @@ public sealed partial class XML
         public Seq<Node> GetChildren(Predicate<Node>? predicate) =>
             predicate is null ? new() : SubNodes.Filter(predicate);
 
-        public bool HasAttr(string attributeName) => FindAttr(attributeName) is not null;
+        public bool HasAttr(string attributeName) => attributes?.ContainsKey(attributeName) ?? Listed(attributeName) >= 0;
 
         /// <summary>The attribute's value, or the empty text.</summary>
-        public string GetAttr(string attributeName) => FindAttr(attributeName) ?? "";
+        public string GetAttr(string attributeName) =>
+            attributes is not null ? attributes.GetIfExist(attributeName, "")
+            : Listed(attributeName) is var at and >= 0 ? pairs![at + 1]
+            : "";
 
         public int GetAttrInt(string name, int defaultValue = 0) => AttributeText.Int(this[name], defaultValue);
 
@@ -56,19 +59,18 @@ public sealed partial class XML
         public T GetAttrEnum<T>(string name, T defaultValue) where T : struct, Enum =>
             this[name].TryConvertToEnum(defaultValue);
 
-        private string? FindAttr(string attributeName)
+        // Where the key stands among the attributes as read, or -1.
+        private int Listed(string attributeName)
         {
             ArgumentNullException.ThrowIfNull(attributeName);
-            if (attributes is not null)
-                return attributes.ContainsKey(attributeName) ? attributes[attributeName] : null;
             var listed = pairs ?? [];
             for (var j = 0; j < listed.Length; j += 2)
             {
                 if (listed[j] == attributeName)
-                    return listed[j + 1];
+                    return j;
             }
 
-            return null;
+            return -1;
         }
 
         private Map<string, string> ListedAsMap()
