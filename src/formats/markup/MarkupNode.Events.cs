@@ -179,27 +179,6 @@ public abstract partial class MarkupNode<TNode>
         Forward(always: true);
     }
 
-    private Map<string, string?> MakeAttributes()
-    {
-        attributes = new();
-        Forward();
-        return attributes;
-    }
-
-    private EventList<TNode> MakeSubNodes()
-    {
-        subNodes = new();
-        Forward();
-        return subNodes;
-    }
-
-    private EventList<TNode> MakeAssistNodes()
-    {
-        assistNodes = new();
-        Forward();
-        return assistNodes;
-    }
-
     private void Forward(bool always = false)
     {
         if (!attributesForwarded && attributes is not null && (always || subscribers?.AttrChange is not null))

@@ -122,7 +122,7 @@ public abstract partial class MarkupNode<TNode>
         var key = GetWordUntilCharOrSpace(str, ref i, '=', endQuote);
         if (PeekNext(str, ref i) != '=')
         {
-            Attributes[key] = null;
+            StoreParsedAttribute(key, null);
             return;
         }
 
@@ -130,12 +130,12 @@ public abstract partial class MarkupNode<TNode>
         if (IsQuote(PeekNext(str, ref i)))
         {
             var quote = str[i++];
-            Attributes[key] = GetWordUntilCharEscapes(str, ref i, quote);
+            StoreParsedAttribute(key, GetWordUntilCharEscapes(str, ref i, quote));
             i++;
         }
         else
         {
-            Attributes[key] = GetAttrValue(str, ref i, endQuote);
+            StoreParsedAttribute(key, GetAttrValue(str, ref i, endQuote));
         }
     }
 
@@ -145,7 +145,7 @@ public abstract partial class MarkupNode<TNode>
             ? null
             : ClaimedAssists.FirstFree(AssistNodes, GetTypeAndNameBeforeParse(str, i, '['));
         if (assist is null)
-            AssistNodes.Add(assist = new TNode());
+            StoreParsedAssist(assist = new TNode());
         if (mode == AssignMode.Xor)
             ClaimedAssists.Nodes.Add(assist);
         assist.ParseNode(str, ref i, mode, '[', ']', depth + 1);

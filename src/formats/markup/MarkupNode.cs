@@ -46,9 +46,7 @@ public abstract partial class MarkupNode<TNode>
     public string TypeAndNameToken => string.IsNullOrEmpty(Name) ? Type : $"{Type}:{Name}";
 
     /// <summary>The attribute ".val" where there is one, else the text between the tags.</summary>
-    public string? Value => attributes is not null && attributes.TryGetValue(ValueKey, out var attribute)
-        ? attribute
-        : value;
+    public string? Value => TryGetAttribute(ValueKey, out var attribute) ? attribute : value;
 
     /// <summary>An attribute written without '=' is a flag, and holds null.</summary>
     public Map<string, string?> Attributes => attributes ?? MakeAttributes();
@@ -61,12 +59,6 @@ public abstract partial class MarkupNode<TNode>
 
     public bool IsEmpty =>
         SubCount == 0 && AssistCount == 0 && AttributeCount == 0 && string.IsNullOrEmpty(Value);
-
-    private int SubCount => subNodes?.Count ?? 0;
-
-    private int AssistCount => assistNodes?.Count ?? 0;
-
-    private int AttributeCount => attributes?.Count ?? 0;
 
     private TNode Self => (TNode)this;
 
@@ -165,7 +157,10 @@ public abstract partial class MarkupNode<TNode>
     {
         var child = new TNode();
         subscribers?.CreateSubNodeBegin?.Invoke(Self, child);
-        SubNodes.Insert(int.Min(position, SubNodes.Count), child);
+        if (inParse && position >= SubCount)
+            StoreParsedSub(child);
+        else
+            SubNodes.Insert(int.Min(position, SubNodes.Count), child);
         return child;
     }
 

@@ -1,0 +1,144 @@
+namespace Ryl.Basic;
+
+// A large text makes many thousands of nodes, and the collector traces every object that they hold on each of its
+// passes, so what a parse reads is kept in bare arrays until somebody asks for the map or the list. The map or list is
+// then made from the array, which it replaces for good: from that moment it is the only store, and it reports changes.
+// A parse may fill the arrays because its changes are silent anyway.
+public abstract partial class MarkupNode<TNode>
+{
+    // Keys and values in turn, in the order in which the keys were first read.
+    private string?[]? parsedAttributes;
+    private int parsedAttributeCount;
+    private TNode[]? parsedSubs;
+    private int parsedSubCount;
+    private TNode[]? parsedAssists;
+    private int parsedAssistCount;
+
+    private int SubCount => subNodes?.Count ?? parsedSubCount;
+
+    private int AssistCount => assistNodes?.Count ?? parsedAssistCount;
+
+    private int AttributeCount => attributes?.Count ?? parsedAttributeCount;
+
+    private TNode SubAt(int index) => subNodes is null ? Stashed(parsedSubs, parsedSubCount, index) : subNodes[index];
+
+    private TNode AssistAt(int index) =>
+        assistNodes is null ? Stashed(parsedAssists, parsedAssistCount, index) : assistNodes[index];
+
+    private bool TryGetAttribute(string key, out string? attribute)
+    {
+        if (attributes is not null)
+            return attributes.TryGetValue(key, out attribute);
+        for (var i = 0; i < parsedAttributeCount * 2; i += 2)
+        {
+            if (parsedAttributes![i] == key)
+            {
+                attribute = parsedAttributes[i + 1];
+                return true;
+            }
+        }
+
+        attribute = null;
+        return false;
+    }
+
+    /// <summary>The attributes in their order, whichever store holds them.</summary>
+    private IEnumerable<KeyValuePair<string, string?>> AttributePairs()
+    {
+        if (attributes is not null)
+        {
+            foreach (var pair in attributes)
+                yield return pair;
+            yield break;
+        }
+
+        for (var i = 0; i < parsedAttributeCount * 2; i += 2)
+            yield return new(parsedAttributes![i]!, parsedAttributes[i + 1]);
+    }
+
+    /// <summary>Stores an attribute read by a parse, replacing an earlier value of the same key where it stands.</summary>
+    private void StoreParsedAttribute(string key, string? attribute)
+    {
+        if (attributes is not null)
+        {
+            attributes[key] = attribute;
+            return;
+        }
+
+        for (var i = 0; i < parsedAttributeCount * 2; i += 2)
+        {
+            if (parsedAttributes![i] == key)
+            {
+                parsedAttributes[i + 1] = attribute;
+                return;
+            }
+        }
+
+        var at = parsedAttributeCount++ * 2;
+        if (parsedAttributes is null || at == parsedAttributes.Length)
+            Array.Resize(ref parsedAttributes, int.Max(4, at * 2));
+        parsedAttributes[at] = key;
+        parsedAttributes[at + 1] = attribute;
+    }
+
+    /// <summary>Appends a node read by a parse, to the list when there is one.</summary>
+    private void StoreParsedSub(TNode child)
+    {
+        if (subNodes is not null)
+            subNodes.Add(child);
+        else
+            Stash(ref parsedSubs, ref parsedSubCount, child);
+    }
+
+    private void StoreParsedAssist(TNode assist)
+    {
+        if (assistNodes is not null)
+            assistNodes.Add(assist);
+        else
+            Stash(ref parsedAssists, ref parsedAssistCount, assist);
+    }
+
+    private Map<string, string?> MakeAttributes()
+    {
+        var made = new Map<string, string?>();
+        for (var i = 0; i < parsedAttributeCount * 2; i += 2)
+            made[parsedAttributes![i]!] = parsedAttributes[i + 1];
+        (parsedAttributes, parsedAttributeCount) = (null, 0);
+        attributes = made;
+        Forward();
+        return made;
+    }
+
+    private EventList<TNode> MakeSubNodes()
+    {
+        subNodes = Listed(ref parsedSubs, ref parsedSubCount);
+        Forward();
+        return subNodes;
+    }
+
+    private EventList<TNode> MakeAssistNodes()
+    {
+        assistNodes = Listed(ref parsedAssists, ref parsedAssistCount);
+        Forward();
+        return assistNodes;
+    }
+
+    private static EventList<TNode> Listed(ref TNode[]? stash, ref int count)
+    {
+        var list = new EventList<TNode>(count);
+        for (var i = 0; i < count; i++)
+            list.Add(stash![i]);
+        (stash, count) = (null, 0);
+        return list;
+    }
+
+    private static void Stash(ref TNode[]? stash, ref int count, TNode node)
+    {
+        if (stash is null || count == stash.Length)
+            Array.Resize(ref stash, count == 0 ? 2 : count * 2);
+        stash[count++] = node;
+    }
+
+    private static TNode Stashed(TNode[]? stash, int count, int index) =>
+        (uint)index < (uint)count ? stash![index] : throw new ArgumentOutOfRangeException(nameof(index));
+}
