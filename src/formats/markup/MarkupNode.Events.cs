@@ -5,12 +5,6 @@ public abstract partial class MarkupNode<TNode>
     // The subscribers, kept apart because most nodes of a large text have none.
     private Subscribers? subscribers;
 
-    // Whether each list forwards its changes. A list starts doing so once it and a listener of its event both exist,
-    // which spares the many nodes of a text that nobody listens to a subscription for each list.
-    private bool attributesForwarded;
-    private bool subNodesForwarded;
-    private bool assistNodesForwarded;
-
     /// <summary>Raised with the new type, before it is stored.</summary>
     public event Action<TNode, string>? OnTypeChange
     {
@@ -181,22 +175,27 @@ public abstract partial class MarkupNode<TNode>
 
     private void Forward(bool always = false)
     {
-        if (!attributesForwarded && attributes is not null && (always || subscribers?.AttrChange is not null))
+        if (extras is not { } own)
+            return;
+        if (!own.AttributesForwarded && own.Attributes is { } attributes
+            && (always || subscribers?.AttrChange is not null))
         {
             attributes.OnChange += AttrChange;
-            attributesForwarded = true;
+            own.AttributesForwarded = true;
         }
 
-        if (!subNodesForwarded && subNodes is not null && (always || subscribers?.SubNodesChange is not null))
+        if (!own.SubNodesForwarded && own.SubNodes is { } subNodes
+            && (always || subscribers?.SubNodesChange is not null))
         {
             subNodes.OnChange += SubNodesChange;
-            subNodesForwarded = true;
+            own.SubNodesForwarded = true;
         }
 
-        if (!assistNodesForwarded && assistNodes is not null && (always || subscribers?.AssistNodesChange is not null))
+        if (!own.AssistNodesForwarded && own.AssistNodes is { } assistNodes
+            && (always || subscribers?.AssistNodesChange is not null))
         {
             assistNodes.OnChange += AssistNodesChange;
-            assistNodesForwarded = true;
+            own.AssistNodesForwarded = true;
         }
     }
 

@@ -5,15 +5,12 @@ namespace Ryl.Basic;
 
 public abstract partial class MarkupNode<TNode>
 {
-    private Claims? toDontRemoveSub;
-    private Claims? toDontRemoveAssist;
-
     /// <summary>The children that the running Xor parse will keep.</summary>
     public Seq<TNode> DontRemoveSubForGenerate => ClaimedSubs.Nodes;
 
-    private Claims ClaimedSubs => toDontRemoveSub ??= new();
+    private Claims ClaimedSubs => More.ToDontRemoveSub ??= new();
 
-    private Claims ClaimedAssists => toDontRemoveAssist ??= new();
+    private Claims ClaimedAssists => More.ToDontRemoveAssist ??= new();
 
     /// <summary>Reads every top-level node of a text.</summary>
     public static Seq<TNode> ParseFile(string str)

@@ -14,20 +14,23 @@ public abstract partial class MarkupNode<TNode>
     private TNode[]? parsedAssists;
     private int parsedAssistCount;
 
-    private int SubCount => subNodes?.Count ?? parsedSubCount;
+    private Extras More => extras ??= new();
 
-    private int AssistCount => assistNodes?.Count ?? parsedAssistCount;
+    private int SubCount => extras?.SubNodes?.Count ?? parsedSubCount;
 
-    private int AttributeCount => attributes?.Count ?? parsedAttributeCount;
+    private int AssistCount => extras?.AssistNodes?.Count ?? parsedAssistCount;
 
-    private TNode SubAt(int index) => subNodes is null ? Stashed(parsedSubs, parsedSubCount, index) : subNodes[index];
+    private int AttributeCount => extras?.Attributes?.Count ?? parsedAttributeCount;
+
+    private TNode SubAt(int index) =>
+        extras?.SubNodes is { } subNodes ? subNodes[index] : Stashed(parsedSubs, parsedSubCount, index);
 
     private TNode AssistAt(int index) =>
-        assistNodes is null ? Stashed(parsedAssists, parsedAssistCount, index) : assistNodes[index];
+        extras?.AssistNodes is { } assistNodes ? assistNodes[index] : Stashed(parsedAssists, parsedAssistCount, index);
 
     private bool TryGetAttribute(string key, out string? attribute)
     {
-        if (attributes is not null)
+        if (extras?.Attributes is { } attributes)
             return attributes.TryGetValue(key, out attribute);
         for (var i = 0; i < parsedAttributeCount * 2; i += 2)
         {
@@ -45,7 +48,7 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>The attributes in their order, whichever store holds them.</summary>
     private IEnumerable<KeyValuePair<string, string?>> AttributePairs()
     {
-        if (attributes is not null)
+        if (extras?.Attributes is { } attributes)
         {
             foreach (var pair in attributes)
                 yield return pair;
@@ -59,7 +62,7 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Stores an attribute read by a parse, replacing an earlier value of the same key where it stands.</summary>
     private void StoreParsedAttribute(string key, string? attribute)
     {
-        if (attributes is not null)
+        if (extras?.Attributes is { } attributes)
         {
             attributes[key] = attribute;
             return;
@@ -84,7 +87,7 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Appends a node read by a parse, to the list when there is one.</summary>
     private void StoreParsedSub(TNode child)
     {
-        if (subNodes is not null)
+        if (extras?.SubNodes is { } subNodes)
             subNodes.Add(child);
         else
             Stash(ref parsedSubs, ref parsedSubCount, child);
@@ -92,7 +95,7 @@ public abstract partial class MarkupNode<TNode>
 
     private void StoreParsedAssist(TNode assist)
     {
-        if (assistNodes is not null)
+        if (extras?.AssistNodes is { } assistNodes)
             assistNodes.Add(assist);
         else
             Stash(ref parsedAssists, ref parsedAssistCount, assist);
@@ -104,23 +107,23 @@ public abstract partial class MarkupNode<TNode>
         for (var i = 0; i < parsedAttributeCount * 2; i += 2)
             made[parsedAttributes![i]!] = parsedAttributes[i + 1];
         (parsedAttributes, parsedAttributeCount) = (null, 0);
-        attributes = made;
+        More.Attributes = made;
         Forward();
         return made;
     }
 
     private EventList<TNode> MakeSubNodes()
     {
-        subNodes = Listed(ref parsedSubs, ref parsedSubCount);
+        var made = More.SubNodes = Listed(ref parsedSubs, ref parsedSubCount);
         Forward();
-        return subNodes;
+        return made;
     }
 
     private EventList<TNode> MakeAssistNodes()
     {
-        assistNodes = Listed(ref parsedAssists, ref parsedAssistCount);
+        var made = More.AssistNodes = Listed(ref parsedAssists, ref parsedAssistCount);
         Forward();
-        return assistNodes;
+        return made;
     }
 
     private static EventList<TNode> Listed(ref TNode[]? stash, ref int count)
@@ -141,4 +144,22 @@ public abstract partial class MarkupNode<TNode>
 
     private static TNode Stashed(TNode[]? stash, int count, int index) =>
         (uint)index < (uint)count ? stash![index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    private sealed class Extras
+    {
+        // Made on first use. Each forwards its changes from the moment it is made, as it would if it had been made
+        // with the node.
+        public Map<string, string?>? Attributes;
+        public EventList<TNode>? SubNodes;
+        public EventList<TNode>? AssistNodes;
+        public Map<string, object?>? TempProperties;
+        public Claims? ToDontRemoveSub;
+        public Claims? ToDontRemoveAssist;
+
+        // Whether each list forwards its changes. A list starts doing so once it and a listener of its event both
+        // exist, which spares the lists of nodes that nobody listens to a subscription each.
+        public bool AttributesForwarded;
+        public bool SubNodesForwarded;
+        public bool AssistNodesForwarded;
+    }
 }

@@ -14,13 +14,9 @@ public abstract partial class MarkupNode<TNode>
     private string value = "";
     private char startQuote = '<';
     private char endQuote = '>';
-    private Map<string, object?>? tempProperties;
 
-    // Made on first use, for most nodes of a large text lack one or two of them. Each forwards its changes from the
-    // moment it is made, as it would if it had been made with the node.
-    private Map<string, string?>? attributes;
-    private EventList<TNode>? subNodes;
-    private EventList<TNode>? assistNodes;
+    // What most nodes of a large text never need, kept apart so that their nodes stay small.
+    private Extras? extras;
 
     private protected MarkupNode()
     {
@@ -49,11 +45,11 @@ public abstract partial class MarkupNode<TNode>
     public string? Value => TryGetAttribute(ValueKey, out var attribute) ? attribute : value;
 
     /// <summary>An attribute written without '=' is a flag, and holds null.</summary>
-    public Map<string, string?> Attributes => attributes ?? MakeAttributes();
+    public Map<string, string?> Attributes => extras?.Attributes ?? MakeAttributes();
 
-    public EventList<TNode> SubNodes => subNodes ?? MakeSubNodes();
+    public EventList<TNode> SubNodes => extras?.SubNodes ?? MakeSubNodes();
 
-    public EventList<TNode> AssistNodes => assistNodes ?? MakeAssistNodes();
+    public EventList<TNode> AssistNodes => extras?.AssistNodes ?? MakeAssistNodes();
 
     public bool IsAssist => startQuote != '<';
 
@@ -119,21 +115,21 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
-    public bool HasTemp(string? key) => !string.IsNullOrEmpty(key) && tempProperties?.ContainsKey(key) == true;
+    public bool HasTemp(string? key) => !string.IsNullOrEmpty(key) && extras?.TempProperties?.ContainsKey(key) == true;
 
-    public object? GetTemp(string? key) => key is null ? null : tempProperties?.GetIfExist(key, null);
+    public object? GetTemp(string? key) => key is null ? null : extras?.TempProperties?.GetIfExist(key, null);
 
     /// <summary>Keeps an object of the caller's on the node. Such objects are never written to text.</summary>
     public object? SetTemp(string? key, object? value = null) =>
-        string.IsNullOrEmpty(key) ? null : (tempProperties ??= new())[key] = value;
+        string.IsNullOrEmpty(key) ? null : (More.TempProperties ??= new())[key] = value;
 
     public void RemoveTemp(string? key)
     {
         if (key is not null)
-            tempProperties?.SafeRemove(key);
+            extras?.TempProperties?.SafeRemove(key);
     }
 
-    public void ClearTemp() => tempProperties?.Clear();
+    public void ClearTemp() => extras?.TempProperties?.Clear();
 
     public override string ToString() => TypeAndNameToken;
 
