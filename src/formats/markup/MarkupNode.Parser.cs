@@ -104,13 +104,13 @@ public abstract partial class MarkupNode<TNode>
         ParseLabel(str, ref i, mode, depth);
         if (mode == AssignMode.Xor)
         {
-            subscribers?.ToRemoveSubAfterParse?.Invoke(Self);
+            extras?.ToRemoveSubAfterParse?.Invoke(Self);
             ClaimedSubs.RemoveOthers(SubNodes);
             ClaimedAssists.RemoveOthers(AssistNodes);
         }
 
         inParse = false;
-        subscribers?.ParseDone?.Invoke(Self);
+        extras?.ParseDone?.Invoke(Self);
         return Self;
     }
 
@@ -173,7 +173,7 @@ public abstract partial class MarkupNode<TNode>
             ClaimedSubs.Nodes.Add(child);
         child.ParseNode(str, ref i, mode, '<', '>', depth + 1);
         if (found is null)
-            subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
+            extras?.CreateSubNodeEnd?.Invoke(Self, child);
     }
 
     private void ParseText(string str, ref int i)

@@ -161,5 +161,15 @@ public abstract partial class MarkupNode<TNode>
         public bool AttributesForwarded;
         public bool SubNodesForwarded;
         public bool AssistNodesForwarded;
+
+        public Action<TNode, string>? TypeChange;
+        public Action<TNode, string>? NameChange;
+        public Action<TNode, string>? AttrChange;
+        public Action<TNode, EventList<TNode>.SeqEventType, int, object?>? AssistNodesChange;
+        public Action<TNode, EventList<TNode>.SeqEventType, int, object?>? SubNodesChange;
+        public Action<TNode, TNode>? CreateSubNodeBegin;
+        public Action<TNode, TNode>? CreateSubNodeEnd;
+        public Action<TNode>? ToRemoveSubAfterParse;
+        public Action<TNode>? ParseDone;
     }
 }

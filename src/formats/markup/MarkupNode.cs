@@ -61,7 +61,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetType(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Type)
-            subscribers?.TypeChange?.Invoke(Self, value);
+            extras?.TypeChange?.Invoke(Self, value);
         Type = value;
         return Self;
     }
@@ -69,7 +69,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetName(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Name)
-            subscribers?.NameChange?.Invoke(Self, value);
+            extras?.NameChange?.Invoke(Self, value);
         Name = value;
         return Self;
     }
@@ -137,7 +137,7 @@ public abstract partial class MarkupNode<TNode>
     private protected TNode AddChild(string? code, AssignMode mode)
     {
         var child = BeginChild();
-        subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
+        extras?.CreateSubNodeEnd?.Invoke(Self, child);
         return string.IsNullOrEmpty(code) ? child : child.Parse(code, mode);
     }
 
@@ -152,7 +152,7 @@ public abstract partial class MarkupNode<TNode>
     private TNode BeginChild(int position = int.MaxValue)
     {
         var child = new TNode();
-        subscribers?.CreateSubNodeBegin?.Invoke(Self, child);
+        extras?.CreateSubNodeBegin?.Invoke(Self, child);
         if (inParse && position >= SubCount)
             StoreParsedSub(child);
         else
