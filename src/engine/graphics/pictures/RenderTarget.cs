@@ -72,6 +72,9 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
         Idle.Add((target, Clock.FrameCount));
     }
 
+    /// <summary>Marks the target as drawn into from outside the stage, so that the next frame shows it.</summary>
+    internal void Touch() => Changes++;
+
     /// <summary>
     /// Stretches a texture over the whole of a target, at once: as a copy, or through a material's pass.
     /// </summary>
@@ -81,13 +84,14 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
             throw new ArgumentException("A target cannot be drawn into itself.", nameof(target));
         var batch = Quad.Batches[0] with { Texture = source, Material = material ?? Material.Copying };
         var view = new View(null, target, new Rect(0, 0, target.Width, target.Height), Matrix4x4.Identity);
-        MainLoop.Platform.Renderer.Clear(view, Color.Clear);
+        Stage.Clear(view, Color.Clear);
         view.Draw(Quad, batch, Matrix4x4.Identity, pass: pass);
     }
 
     /// <summary>Frees the device memory. The target stays usable, and is transparent when next used.</summary>
     public void Discard()
     {
+        Changes++;
         DeviceCopy?.Dispose();
         DeviceCopy = null;
     }
