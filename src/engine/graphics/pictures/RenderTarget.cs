@@ -9,6 +9,7 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
     public const string Extension = ".target";
 
     private const int FramesKeptIdle = 120;
+    private const int MostSamples = 16;
 
     private static readonly List<(RenderTarget Target, int Since)> Idle = [];
     private static readonly DrawList Quad = new();
@@ -30,6 +31,23 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
     public static int TemporaryCount { get; private set; }
 
     public bool HasDepth => hasDepth;
+
+    /// <summary>
+    /// How many samples a pixel takes of what is drawn into the target, which smooths the edges of solid things; 1 takes
+    /// one. The device may take fewer than asked. A change frees what the device holds, and so empties the target.
+    /// </summary>
+    public int Samples
+    {
+        get;
+        set
+        {
+            value = Math.Clamp(value, 1, MostSamples);
+            if (field == value)
+                return;
+            field = value;
+            Discard();
+        }
+    } = 1;
 
     /// <summary>Reads the pixels back from the graphics device, which is slow.</summary>
     public override ReadOnlySpan<ByteColor> Pixels => MainLoop.Platform.Renderer.ReadPixels(this);
