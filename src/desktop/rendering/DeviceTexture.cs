@@ -174,6 +174,6 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         Gl.GenerateMipmap(Gl.Texture2D);
 
         // Leaning to the larger copy keeps lettering crisp.
-        Gl.SetTextureParameter(Gl.Texture2D, Gl.DetailBias, -0.6f);
+        Gl.SetTextureParameter(Gl.Texture2D, Gl.DetailBias, 0f);
     }
 }
