@@ -17,6 +17,35 @@ public sealed class FrameFigures : IFigureSet
     private const int StillRounds = 5;
     private const double StillRoundSeconds = 2;
     private const string EveryFrame = "PARLOUR_BENCH_EVERY_FRAME";
+    private const string Doubled = "PARLOUR_BENCH_DOUBLED";
+    private const string Report = "[bench] ";
+
+    // What the bench's copy of the sample adds to its Main.lua: a report of the frames and the process's CPU time, all
+    // threads, every second; and for the baseline the table drawn as it was before, at twice the size of the picture.
+    private const string Additions = $$"""
+
+        do
+          local last = Engine.Clock.realTime
+          UpdateBeat:Add(function()
+            local now = Engine.Clock.realTime
+            if now - last < 1 then return end
+            last = now
+            print(("{{Report}}%d %.4f %.4f"):format(Engine.Clock.frameCount, os.clock(), now))
+          end)
+        end
+
+        if os.getenv("{{EveryFrame}}") then Engine.Display.drawsEveryFrame = true end
+
+        if os.getenv("{{Doubled}}") then
+          local Table3D = require("Table3D")
+          function Table3D:Resize(width, height)
+            local old, factor = self.camera.target, math.max(1, math.min(2, 2160 / height))
+            self.camera.target = Engine.RenderTarget.New(math.floor(width * factor), math.floor(height * factor), true)
+            self.image.texture = self.camera.target
+            if old then old:Destroy() end
+          end
+        end
+        """;
 
     public IEnumerable<Figure> Measure()
     {
@@ -55,6 +84,7 @@ public sealed class FrameFigures : IFigureSet
         foreach (var figure in inWindow)
             yield return figure;
         yield return StillLoginScreen();
+        yield return TableScreen();
     }
 
     private static void Run(Action frame)
@@ -130,6 +160,60 @@ public sealed class FrameFigures : IFigureSet
             side.Median <= 5);
     }
 
+    // Both tables run at once, each on its own screen, and are read in turn: CPU time a frame, all threads.
+    private static Figure TableScreen()
+    {
+        using var site = SampleSite();
+        site.Build();
+        var doubledData = Path.GetFullPath(Path.Join(site.DataPath, "..", "data-doubled"));
+        using var now = new GameProcess(site.PackagePath, site.DataPath, Width, Height);
+        using var before = new GameProcess(
+            site.PackagePath, doubledData, Width, Height, environment: [(Doubled, "1")]);
+        foreach (var game in (GameProcess[])[now, before])
+        {
+            game.WaitForLine("[sample] waiting for a login");
+            game.Click(new(0, -240));
+            game.WaitForLine("[sample] at the table");
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        List<(double Cpu, double Rate)> nowRounds = [], beforeRounds = [];
+        for (var round = 0; round < StillRounds; round++)
+        {
+            nowRounds.Add(PerFrame(now));
+            beforeRounds.Add(PerFrame(before));
+        }
+
+        var ratios = Sample.Of([.. nowRounds.Zip(beforeRounds, (side, baseline) => side.Cpu / baseline.Cpu)]);
+        var (cpu, rate) = (Sample.Of([.. nowRounds.Select(r => r.Cpu)]), Sample.Of([.. nowRounds.Select(r => r.Rate)]));
+        var (baseCpu, baseRate) =
+            (Sample.Of([.. beforeRounds.Select(r => r.Cpu)]), Sample.Of([.. beforeRounds.Select(r => r.Rate)]));
+        return new(
+            "Table screen at 1280 x 720: CPU a frame, all threads",
+            $"{cpu.Median:0.0} ms at {rate.Median:0.0} frames/s ({ratios.Median:0.00}x; {ratios.Lowest:0.00} to "
+                + $"{ratios.Highest:0.00} over {ratios.Rounds} rounds)",
+            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, the picture drawn at twice its size",
+            "at most 0.33x, at 60 frames/s",
+            ratios.Median <= 1 / 3.0 && rate.Median >= 59);
+    }
+
+    private static (double Cpu, double Rate) PerFrame(GameProcess game)
+    {
+        var first = LatestReport(game);
+        game.WaitUntil(() => LatestReport(game).Time >= first.Time + StillRoundSeconds, what: "a report");
+        var last = LatestReport(game);
+        var frames = Math.Max(1, last.Frame - first.Frame);
+        return ((last.Cpu - first.Cpu) / frames * 1000, frames / (last.Time - first.Time));
+    }
+
+    private static (int Frame, double Cpu, double Time) LatestReport(GameProcess game)
+    {
+        var fields = game.Lines.Last(line => line.StartsWith(Report, StringComparison.Ordinal))[Report.Length..]
+            .Split(' ');
+        return (int.Parse(fields[0], CultureInfo.InvariantCulture),
+            double.Parse(fields[1], CultureInfo.InvariantCulture), double.Parse(fields[2], CultureInfo.InvariantCulture));
+    }
+
     private static GameSite SampleSite()
     {
         var source = AppContext.BaseDirectory;
@@ -139,8 +223,7 @@ public sealed class FrameFigures : IFigureSet
         var site = new GameSite();
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
             site.Write(Path.GetRelativePath(source, file), File.ReadAllBytes(file));
-        var main = File.ReadAllText(Path.Join(source, "Lua", "Main.lua"));
-        site.Write("Lua/Main.lua", main + $"\nif os.getenv(\"{EveryFrame}\") then Engine.Display.drawsEveryFrame = true end\n");
+        site.Write("Lua/Main.lua", File.ReadAllText(Path.Join(source, "Lua", "Main.lua")) + Additions);
         return site;
     }
 
