@@ -13,6 +13,8 @@ server=$!
 trap 'kill $(jobs -p) "$server" 2>/dev/null || true; wait' EXIT
 read -r -u "$announcement" serving || { say "The mirror did not start."; exit 1; }
 say "$serving"
+# The mirror goes on with a line for each request, which must be read, or it would stall once the pipe is full.
+cat <&"$announcement" &
 
 say "Packing sample/"
 out/parlour-content build sample out/sample --mirror-url "${serving##* }"

@@ -15,6 +15,10 @@ public sealed class BootFigures : IFigureSet
     private const int Starts = 5;
     private const int Restarts = 50;
     private const double Megabyte = 1_000_000;
+    private const double NativeLimit = 1;
+    private const double Level = NativeLimit / 4;
+    private const int MostWarmUpRounds = 8;
+    private const int MeasuredRounds = 5;
 
     // Each run of the scripts holds some megabytes of tables, a screen of widgets, and callbacks on what outlives it.
     private const string MainScript = $$"""
@@ -52,13 +56,33 @@ public sealed class BootFigures : IFigureSet
         var root = Startup.Begin(settings);
         game.RunUntil(() => GameEngine.Inst is not null);
 
-        // The runtime goes on compiling for the first hundred or so.
-        MemoryAfterRestarts(game, root);
-        var (before, after) = (MemoryAfterRestarts(game, root), MemoryAfterRestarts(game, root));
-        yield return Figure.AtMost(
-            $"Managed memory gained over {Restarts} script restarts", after.Managed - before.Managed, 0.25, "MB");
-        yield return Figure.AtMost(
-            $"Native memory gained over {Restarts} script restarts", after.Native - before.Native, 1, "MB");
+        // For the first hundred and fifty or so the runtime recompiles what has grown hot, which takes some megabytes
+        // of native memory; without tiered compilation there is no such growth. The figures are taken from the first
+        // round that gains next to nothing on.
+        var (warmUp, last) = (1, MemoryAfterRestarts(game, root));
+        while (true)
+        {
+            var next = MemoryAfterRestarts(game, root);
+            var levelled = next.Native - last.Native <= Level;
+            last = next;
+            if (levelled)
+                break;
+            if (++warmUp == MostWarmUpRounds)
+                throw new InvalidOperationException($"Native memory still grows after {warmUp} rounds.");
+        }
+
+        var (managed, native) = (new List<double>(), new List<double>());
+        for (var round = 0; round < MeasuredRounds; round++)
+        {
+            var next = MemoryAfterRestarts(game, root);
+            managed.Add(next.Managed - last.Managed);
+            native.Add(next.Native - last.Native);
+            last = next;
+        }
+
+        var after = $"over {Restarts} script restarts, level after {warmUp * Restarts}";
+        yield return Figure.AtMost($"Managed memory gained {after}", Sample.Of(managed), 0.25, "MB");
+        yield return Figure.AtMost($"Native memory gained {after}", Sample.Of(native), NativeLimit, "MB");
     }
 
     private static double TimeToMain(GameSite site)

@@ -31,15 +31,17 @@ public sealed class ConnectionFigures : IFigureSet
             """);
 
         var stream = Enumerable.Range(0, Frames).SelectMany(Frame).ToArray();
-        var measured = Meter.PerRun(() => Converse(lua, listener, stream), runs: 9);
-        if (lua.Eval<int>("count") != Frames || lua.Game.Errors.Count > 0)
-            throw new InvalidOperationException("Frames were lost.");
+        var measured = Meter.Alternate(
+            () =>
+            {
+                Converse(lua, listener, stream);
+                if (lua.Eval<int>("count") != Frames || lua.Game.Errors.Count > 0)
+                    throw new InvalidOperationException("Frames were lost.");
+            },
+            () => ReceiveBare(lua, listener, stream),
+            rounds: 9);
         yield return Figure.Within(
-            "100,000 TCP frames to a Lua handler",
-            measured,
-            "bare socket loop and bare calls",
-            Meter.PerRun(() => ReceiveBare(lua, listener, stream), runs: 9),
-            limit: 3);
+            "100,000 TCP frames to a Lua handler", measured, "bare socket loop and bare calls", limit: 3);
 
         var before = CountAfter(connections: 100);
         var after = CountAfter(connections: 1000);

@@ -15,8 +15,10 @@ public sealed class CoreFigures : IFigureSet
         var numbers = Seq<int>.Parse(100_000, _ => random.Next());
         Comparison<int> ascending = (a, b) => a.CompareTo(b);
         return Figure.Within(
-            "SortByX, 100,000 integers", Meter.PerCall(() => numbers.Clone.SortByX(ascending)),
-            "List.Sort", Meter.PerCall(() => new List<int>(numbers).Sort(ascending)), 1.5);
+            "SortByX, 100,000 integers",
+            Meter.Alternate(() => numbers.Clone.SortByX(ascending), () => new List<int>(numbers).Sort(ascending)),
+            "List.Sort",
+            1.5);
     }
 
     private static IEnumerable<Figure> MapAccess()
@@ -39,7 +41,7 @@ public sealed class CoreFigures : IFigureSet
             () => { dictionary.Clear(); for (var key = 0; key < Keys; key++) dictionary[key] = key; });
 
         static Figure Compare(string name, Action ours, Action theirs) =>
-            Figure.Within(name, Meter.PerCall(ours) / Keys, "Dictionary", Meter.PerCall(theirs) / Keys, 1.5);
+            Figure.Within(name, Meter.Alternate(ours, theirs) / Keys, "Dictionary", 1.5);
     }
 
     private static Figure ChainChurn()

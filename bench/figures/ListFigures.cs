@@ -46,24 +46,18 @@ public sealed class ListFigures : IFigureSet
         var frame = 0;
 
         // In turns, so that neither length gets the warmer code or the quieter moment.
-        var rounds = Enumerable.Range(0, 200).Select(_ => (Few: PerFrame(100), Many: PerFrame(100_000))).ToList();
-        var (few, many) = (rounds.Min(round => round.Few), rounds.Min(round => round.Many));
+        var frames = Meter.Alternate(() => ScrollAt(100_000), () => ScrollAt(100), rounds: 9) / Frames;
         var created = screen.Transform.SelfAndDescendants().Except(objects).Count();
         return
         [
-            Figure.Within("A frame of scrolling 100,000 items", new(many), "100 items", new(few), 1.1),
+            Figure.Within("A frame of scrolling 100,000 items", frames, "100 items", 1.1),
             Figure.AtMost("Objects created by scrolling", created, 0, "objects"),
             Figure.AtMost("A frame of scrolling allocates", Meter.BytesPerCall(Scroll), 0, "B"),
         ];
 
-        double PerFrame(int count)
+        void ScrollAt(int count)
         {
             list.InitPos(count);
-            return Meter.PerRun(ScrollAWhile, runs: 1).Value / Frames;
-        }
-
-        void ScrollAWhile()
-        {
             for (var i = 0; i < Frames; i++)
                 Scroll();
         }

@@ -1,48 +1,150 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Parlour.App;
+using Parlour.Host;
 using Parlour.Scripting;
 using Parlour.Testing;
 
 namespace Parlour.Bench;
 
-/// <summary>The cost of a call from Lua to the host, and whether closed states give their memory back.</summary>
-public sealed class ScriptingFigures : IFigureSet
+/// <summary>
+/// The cost of calls from Lua to the host in the real program, each beside a plain C function of LuaJIT's interface
+/// doing the same work (bench/floor/floor.c), and whether closed states give their memory back.
+/// </summary>
+public sealed partial class ScriptingFigures : IFigureSet
 {
-    private const int Calls = 200_000;
+    private const int Calls = 10_000;
     private const int States = 200;
 
-    private static readonly string AddLoop =
-        $"local add, sum = Add, 0; for i = 1, {Calls} do sum = add(sum, 1) end; assert(sum == {Calls})";
+    // The name of each figure, then a loop's set-up and body in the program and beside it in C.
+    private static readonly (string, string, string, string, string)[] BesideTheFloor =
+    [
+        ("An instance call on a host object",
+            "local s, n = NetStream.New(blob), 0", "n = n + s:ReadByte()",
+            "local s, n = floor.new(blob), 0", "n = n + s:readByte()"),
+        ("A number property get on an engine object",
+            "local w, n = words, 0", "n = n + w.alpha", "local w, n = thing, 0", "n = n + w.value"),
+        ("A number property set on an engine object",
+            "local w = words", "w.alpha = 0.5 + i % 2", "local w = thing", "w.value = 0.5 + i % 2"),
+        ("A string property get on an engine object",
+            "local w, s = words", "s = w.text", "local w, s = thing", "s = w.text"),
+        ("A string property set on an engine object",
+            "local w, a, b = words, 'east', 'west'", "w.text = i % 2 == 0 and a or b",
+            "local w, a, b = thing, 'east', 'west'", "w.text = i % 2 == 0 and a or b"),
+        ("A Vector3 property get on an engine object",
+            "local p, v = place", "v = p.position", "local p, v = thing", "v = p.position"),
+        ("A Vector3 property set on an engine object",
+            "local p, v = place, place.position", "p.position = v", "local p, v = thing, thing.position", "p.place = v"),
+        ("AddListener and RemoveListener",
+            "local s, f = button.onClick, listener", "s:AddListener(f) s:RemoveListener(f)",
+            "local s, f = thing, listener", "s:listen(f) s:unlisten(f)"),
+    ];
 
     public IEnumerable<Figure> Measure()
     {
-        // First, and done with before LuaJIT loads: the two libraries export the same names.
-        var baseline = MeasureNLua();
-
-        using (var lua = new ScriptRig(BenchApi.Binder))
+        // NLua's Lua exports the names that LuaJIT exports: bound now, before LuaJIT opens, neither takes the other's.
+        using var nlua = OpenNLua();
+        using var game = new HeadlessGame();
+        var figures = new List<Figure>();
+        var floorLibrary = CompileFloor();
+        using (var lua = new ScriptRig(ScriptApi.Binder, game))
         {
-            lua.Run("Add, host = ScriptingFigures.Host.Add, ScriptingFigures.Host.New()");
-            var loop = lua.State.Load(AddLoop);
-            var call = Meter.PerRun(() => loop.Call(), runs: 41) / Calls;
-            yield return Figure.Within("Lua calls a static method", call, "NLua", baseline, 0.1);
+            lua.Run($"""
+                floor = assert(package.loadlib("{floorLibrary}", "luaopen_floor"))()
+                blob = ("\1"):rep({Calls})
+                thing = floor.new(blob)
+                owner = Engine.SceneObject.NewUi("figures")
+                words = owner:AddComponent(typeof(Engine.TextWidget))
+                words.text = "east"
+                place = owner.transform
+                button = owner:AddComponent(typeof(Engine.ButtonWidget))
+                heard = 0
+                listener = function() heard = heard + 1 end
+                """);
 
-            var mixed = lua.State.Load("for i = 1, 100 do host:Self(host, host:IsEven(Add(i, 1))) end");
-            yield return Figure.AtMost(
-                "Allocated by 300 calls with numbers, flags and known objects", Meter.BytesPerCall(mixed.Call), 0, "B");
+            var xor = Loop(lua, "local t, s = LuaTools, 0", "s = t.BitXOR(s, i)");
+            figures.Add(Figure.Within(
+                "A static call with two numbers", Compare(lua, xor, "local t, s = floor, 0", "s = t.xor(s, i)"),
+                "C", 2));
+            using (var loop = nlua.LoadString(LoopCode("local t, s = LuaTools, 0", "s = t.BitXOR(s, i)"), "loop"))
+            {
+                figures.Add(Figure.Faster(
+                    "A static call with two numbers, against NLua",
+                    Meter.Alternate(() => xor.Call(), () => loop.Call()) / Calls, "NLua 1.7.9", 15));
+            }
+
+            foreach (var (name, sideSetUp, sideCall, floorSetUp, floorCall) in BesideTheFloor)
+                figures.Add(Figure.Within(name, Compare(lua, sideSetUp, sideCall, floorSetUp, floorCall), "C", 2));
+            figures.Add(FireFigure(lua, floorLibrary));
         }
 
-        using var game = new HeadlessGame();
+        using (var lua = new ScriptRig(BenchApi.Binder, game))
+        {
+            lua.Run("Add, host = ScriptingFigures.Host.Add, ScriptingFigures.Host.New()");
+            var mixed = lua.State.Load("for i = 1, 100 do host:Self(host, host:IsEven(Add(i, 1))) end");
+            figures.Add(Figure.AtMost(
+                "Allocated by 300 calls with numbers, flags and known objects", Meter.BytesPerCall(mixed.Call), 0, "B"));
+        }
+
         var before = MemoryAfterStates(game, 50);
         var after = MemoryAfterStates(game, States);
-        yield return Figure.AtMost($"Managed growth, {States} states", after.Managed - before.Managed, 64, "KB");
-        yield return Figure.AtMost($"Resident growth, {States} states", after.Resident - before.Resident, 8192, "KB");
+        figures.Add(Figure.AtMost($"Managed growth, {States} states", after.Managed - before.Managed, 64, "KB"));
+        figures.Add(Figure.AtMost($"Resident growth, {States} states", after.Resident - before.Resident, 8192, "KB"));
+        return figures;
     }
 
-    private static Seconds MeasureNLua()
+    private static unsafe Figure FireFigure(ScriptRig lua, string floorLibrary)
     {
-        using var lua = new NLua.Lua();
-        lua.RegisterFunction("Add", typeof(Host).GetMethod(nameof(Host.Add)));
-        using var loop = lua.LoadString(AddLoop, "loop");
-        return Meter.PerRun(() => loop.Call(), runs: 9) / Calls;
+        var fire = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(NativeLibrary.Load(floorLibrary), "floor_fire");
+        var onClick = lua.Eval<Engine.ButtonWidget>("button")!.OnClick;
+        lua.Run("button.onClick:AddListener(listener) thing:listen(listener)");
+        var comparison = Meter.Alternate(
+            () =>
+            {
+                for (var i = 0; i < Calls; i++)
+                    onClick.Invoke();
+            },
+            () => fire(Calls)) / Calls;
+        lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
+        return Figure.Within("An event invoking a Lua listener", comparison, "C", 2);
+    }
+
+    private static Comparison Compare(ScriptRig lua, LuaFunction side, string setUp, string call) =>
+        Meter.Alternate(() => side.Call(), Loop(lua, setUp, call).Call) / Calls;
+
+    private static Comparison Compare(
+        ScriptRig lua, string sideSetUp, string sideCall, string floorSetUp, string floorCall) =>
+        Compare(lua, Loop(lua, sideSetUp, sideCall), floorSetUp, floorCall);
+
+    private static LuaFunction Loop(ScriptRig lua, string setUp, string call) => lua.State.Load(LoopCode(setUp, call));
+
+    private static string LoopCode(string setUp, string call) => $"{setUp}; for i = 1, {Calls} do {call} end";
+
+    private static NLua.Lua OpenNLua()
+    {
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "liblua54.so");
+        if (dlopen(library, BindNow) == 0)
+            throw new InvalidOperationException($"NLua's Lua did not open: {library}");
+        var lua = new NLua.Lua();
+        lua.DoString("LuaTools = {}");
+        lua.RegisterFunction("LuaTools.BitXOR", typeof(LuaTools).GetMethod(nameof(LuaTools.BitXOR)));
+        return lua;
+    }
+
+    private static string CompileFloor()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "floor", "floor.c");
+        var library = Path.Combine(AppContext.BaseDirectory, "floor", "floor.so");
+        try
+        {
+            using var gcc = Process.Start("gcc", ["-O2", "-shared", "-fPIC", "-o", library, source, "-l:libluajit-5.1.so.2"]);
+            gcc.WaitForExit();
+            return gcc.ExitCode == 0 ? library : throw new InvalidOperationException("gcc could not compile floor.c.");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("The script-call figures need gcc, for their floor in C.");
+        }
     }
 
     // Each state holds a megabyte, so that a leak stands far out from the noise.
@@ -65,6 +167,11 @@ public sealed class ScriptingFigures : IFigureSet
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return (GC.GetTotalMemory(true) / 1024.0, Environment.WorkingSet / 1024.0);
     }
+
+    private const int BindNow = 2;
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint dlopen(string path, int flags);
 
     public sealed class Host
     {

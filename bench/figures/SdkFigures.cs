@@ -14,13 +14,17 @@ public sealed class SdkFigures : IFigureSet
         return
         [
             Figure.AtMost("A frame with an idle reply pump allocates", Meter.BytesPerCall(() => game.Step()), 0, "B"),
-            Figure.Within("E-mail check, a million letters", Check(1_000_000), "a tenth", Check(100_000), 20),
+            Figure.Within(
+                "E-mail check, a million letters",
+                Meter.Alternate(Check(1_000_000), Check(100_000)),
+                "a tenth",
+                20),
         ];
     }
 
-    private static Seconds Check(int length)
+    private static Action Check(int length)
     {
         var text = new string('a', length) + "@";
-        return Meter.PerCall(() => Tool.IsValidEmail(text));
+        return () => Tool.IsValidEmail(text);
     }
 }

@@ -51,13 +51,13 @@ public static class Meter
         {
             if (round % 2 == 0)
             {
-                sideTimes[round] = Batch(side, sideBatch);
-                baselineTimes[round] = Batch(baseline, baselineBatch);
+                sideTimes[round] = Batch<SideSlot>(side, sideBatch);
+                baselineTimes[round] = Batch<BaselineSlot>(baseline, baselineBatch);
             }
             else
             {
-                baselineTimes[round] = Batch(baseline, baselineBatch);
-                sideTimes[round] = Batch(side, sideBatch);
+                baselineTimes[round] = Batch<BaselineSlot>(baseline, baselineBatch);
+                sideTimes[round] = Batch<SideSlot>(side, sideBatch);
             }
 
             ratios[round] = sideTimes[round] / baselineTimes[round];
@@ -96,7 +96,11 @@ public static class Meter
         return (int)Math.Clamp(Math.Ceiling(roundSeconds / perCall), 1, int.MaxValue);
     }
 
-    private static double Batch(Action body, int calls)
+    // Each side gets a loop of its own: one shared loop would have its call profiled and devirtualised for whichever
+    // side the runtime saw more often, and the other side would pay a call that the first does not. A generic method
+    // over a value type is compiled once for each type argument.
+    private static double Batch<TSlot>(Action body, int calls)
+        where TSlot : struct
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -133,6 +137,10 @@ public static class Meter
             body();
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)calls;
     }
+
+    private struct SideSlot;
+
+    private struct BaselineSlot;
 
     /// <summary>Carries a delegate into BenchmarkDotNet, which wants an unsealed public class.</summary>
     public class Probe

@@ -36,6 +36,8 @@ internal static class CommandLine
             CustomParser = ParseSize,
         };
         var command = new RootCommand("Runs a Parlour game in a window.") { package, data, size };
+        foreach (var option in command.Options)
+            option.Validators.Add(RefuseOptionAsValue);
         command.SetAction(given =>
         {
             var (width, height) = given.GetValue(size) ?? (1280, 720);
@@ -44,7 +46,9 @@ internal static class CommandLine
 
         // A folder's name may begin with "@", which would otherwise name a file of further arguments.
         var parsed = command.Parse(args, new() { ResponseFileTokenReplacer = null });
-        if (parsed.Errors is [var mistake, ..])
+
+        // A value taken wrongly leaves an argument over, which would be the less helpful complaint.
+        if (parsed.Errors.OrderBy(error => error.SymbolResult is OptionResult ? 0 : 1).FirstOrDefault() is { } mistake)
             return Refuse($"{mistake.Message} See --help.", BadArgument);
         try
         {
@@ -55,6 +59,13 @@ internal static class CommandLine
         {
             return Refuse(error.Message, CannotStart);
         }
+    }
+
+    // "--package --data DIR" would otherwise take "--data" for the package and then complain about "DIR".
+    private static void RefuseOptionAsValue(OptionResult given)
+    {
+        if (given.Tokens is [{ Value: ['-', _, ..] value }, ..])
+            given.AddError($"Option '{given.Option.Name}' needs a value, not '{value}'.");
     }
 
     private static (int, int)? ParseSize(ArgumentResult given)

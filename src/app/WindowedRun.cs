@@ -52,6 +52,7 @@ internal static class WindowedRun
 
     private static (BuildSettings Settings, string DataPath) Prepare(LaunchOptions options)
     {
+        PackageGuess.Check(options.PackagePath);
         var settings = BuildSettings.Load(options.PackagePath);
         LuaState.RequireNativeLibraries();
         var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
@@ -72,7 +73,8 @@ internal static class WindowedRun
     }
 
     /// <summary>Opens none for a start that cannot be prepared, and reports that before a missing display.</summary>
-    private static DesktopPlatform OpenWindow(LaunchOptions options, Task preparing)
+    private static DesktopPlatform OpenWindow(
+        LaunchOptions options, Task<(BuildSettings Settings, string DataPath)> preparing)
     {
         DisplayProbe display;
         try
@@ -84,7 +86,7 @@ internal static class WindowedRun
             preparing.GetAwaiter().GetResult();
         }
 
-        return new("Parlour", options.Width, options.Height, display);
+        return new(preparing.Result.Settings.Title, options.Width, options.Height, display);
     }
 
     // A second signal takes its usual course, for a script that never lets its frame end.

@@ -80,6 +80,76 @@ public sealed class BadInputTests
         });
     }
 
+    public static TheoryData<string> BuiltTrees => [.. BuiltOperations.Keys];
+
+    private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool> IsOwnError)>
+        BuiltOperations = new()
+        {
+            ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, error => error is KML.KMLParsingException),
+            ["markup comparison"] = (
+                depth => () => Assert.True(MarkupChain<KML>(depth).InfoEqual(MarkupChain<KML>(depth))),
+                error => error is KML.KMLParsingException),
+            ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), error => error is KML.KMLParsingException),
+            ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), error => error is KML.KMLParsingException),
+            ["merged markup walk"] = (
+                depth => () => Assert.Null(MarkupChain<Zok>(depth).GetPosterity("none")),
+                error => error is Zok.ZokParsingException),
+            ["xml"] = (depth => () => XmlChain(depth).Serialize(0), error => error is XMLParsingException),
+            ["ini"] = (depth => () => IniChain(depth).ToText(), error => error is INIParsingException),
+        };
+
+    [Theory]
+    [MemberData(nameof(BuiltTrees))]
+    public async Task A_tree_built_deeper_than_512_in_code_is_refused_and_512_levels_work(string operation)
+    {
+        var (build, isOwnError) = BuiltOperations[operation];
+
+        // On a thread with a small stack, so that a recursion would end the process quickly rather than pass here.
+        var outcome = new TaskCompletionSource<Exception?>();
+        var thread = new Thread(() => outcome.SetResult(Record.Exception(() =>
+        {
+            build(512)();
+            var error = Assert.ThrowsAny<Exception>(build(100_000));
+            Assert.True(isOwnError(error), error.ToString());
+            Assert.EndsWith("deeper than 512 levels.", error.Message);
+        })), 1 << 20);
+        thread.Start();
+        Assert.Null(await outcome.Task.WaitAsync(TimeSpan.FromMinutes(2)));
+    }
+
+    private static TNode MarkupChain<TNode>(int depth) where TNode : MarkupNode<TNode>, new()
+    {
+        var root = new TNode().Parse("<a:b k=v/>");
+        var node = root;
+        for (var level = 1; level < depth; level++)
+            node.SubNodes.Add(node = new TNode().Parse("<a:b k=v/>"));
+        return root;
+    }
+
+    private static XML.Node XmlChain(int depth)
+    {
+        var index = 1;
+        var root = new XML.Node("<a k='v'/>", ref index);
+        var node = root;
+        for (var level = 1; level < depth; level++)
+        {
+            index = 1;
+            node.SubNodes.Add(node = new XML.Node("<a/>", ref index));
+        }
+
+        return root;
+    }
+
+    private static INI IniChain(int depth)
+    {
+        var root = new INI();
+        var node = root;
+        for (var level = 0; level < depth; level++)
+            node.SubNodes.Add("a", node = new INI { Key = "a" });
+        node.Value = "v";
+        return root;
+    }
+
     [Fact]
     public void A_json_node_that_contains_itself_is_refused()
     {

@@ -22,6 +22,8 @@ public sealed class GameSite : IDisposable
 
     public LoopbackServer Server { get; } = new();
 
+    public string SourcePath => _folder["source"];
+
     public string PackagePath => _folder["out/package"];
 
     public string MirrorPath => Server.Root!;
@@ -33,7 +35,8 @@ public sealed class GameSite : IDisposable
     public List<string> BundleRequests =>
         [.. Server.Requests.Where(request => !request.Contains('?')).Select(request => Path.GetFileName(request))];
 
-    public void Configure(string settings) => Write("content.json", $"{{ {settings} }}");
+    /// <remarks>The title, which a game's window takes, is "Parlour" unless they give another.</remarks>
+    public void Configure(string settings) => Write("content.json", $"{{ \"title\": \"Parlour\", {settings} }}");
 
     /// <summary>Writes a file of the source folder.</summary>
     public void Write(string path, string text) => _folder.Write("source/" + path, text);
@@ -44,6 +47,9 @@ public sealed class GameSite : IDisposable
     /// <summary>Builds for these mirrors, the preferred one first; by default for <see cref="Server"/> alone.</summary>
     public BuildResult Build(params string[] mirrorUrls) =>
         ContentBuild.Run(_folder["source"], _folder["out"], mirrorUrls is [] ? [Server.Url] : mirrorUrls);
+
+    /// <summary>Builds into the site's folders, in the way that the options give.</summary>
+    public BuildResult Build(BuildOptions options) => ContentBuild.Run(_folder["source"], _folder["out"], options);
 
     /// <summary>Starts the built game in a window.</summary>
     public GameProcess Launch(params (string Name, string? Value)[] environment) =>

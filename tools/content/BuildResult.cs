@@ -10,4 +10,11 @@ public sealed record BuildResult(
     string MirrorPath,
     BuildSettings Settings,
     AssetBundleConfigData Configuration,
-    string Hash);
+    string Hash)
+{
+    /// <summary>What the game's command and Debian package are called.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>The Debian package for players, when one was made.</summary>
+    public string? PlayerPackage { get; init; }
+}

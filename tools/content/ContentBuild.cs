@@ -4,25 +4,63 @@ using Parlour.Resources;
 
 namespace Parlour.Content;
 
-/// <summary>Turns a source folder into an app package and a mirror. docs/content.md describes all three.</summary>
+/// <summary>
+/// Turns a source folder into an app package, a mirror and, given the program, a player package.
+/// docs/content.md describes them all.
+/// </summary>
 public static class ContentBuild
 {
-    /// <inheritdoc cref="Run(string, string, IReadOnlyList{string}, TextWriter?)"/>
+    /// <inheritdoc cref="Run(string, string, BuildOptions)"/>
     public static BuildResult Run(string source, string output, string mirrorUrl, TextWriter? progress = null) =>
         Run(source, output, [mirrorUrl], progress);
 
+    /// <inheritdoc cref="Run(string, string, BuildOptions)"/>
+    public static BuildResult Run(
+        string source, string output, IReadOnlyList<string> mirrorUrls, TextWriter? progress = null) =>
+        Run(source, output, new BuildOptions(mirrorUrls) { Progress = progress ?? TextWriter.Null });
+
     /// <summary>
     /// Builds into "package" and "mirror" below <paramref name="output"/>. A mistake in the source is a
-    /// <see cref="ContentException"/> that names its file, and leaves the earlier build in force.
+    /// <see cref="ContentException"/> that names its file, and leaves the earlier build in force; so are keys that
+    /// differ from those of the content that the build would replace.
     /// </summary>
-    public static BuildResult Run(
-        string source, string output, IReadOnlyList<string> mirrorUrls, TextWriter? progress = null)
+    public static BuildResult Run(string source, string output, BuildOptions options)
     {
-        progress ??= TextWriter.Null;
-        var mirror = new MirrorFolder(Path.Join(output, "mirror"), mirrorUrls);
+        // What the author must not miss comes last, after the long list of bundles, even when the build fails.
+        var notes = new StringWriter();
+        try
+        {
+            return Build(source, output, options, notes);
+        }
+        finally
+        {
+            options.Progress.Write(notes);
+        }
+    }
+
+    private static BuildResult Build(string source, string output, BuildOptions options, StringWriter notes)
+    {
+        var progress = options.Progress;
+        if (options.Player is { } program)
+            PlayerPackage.Check(program);
+        var mirror = new MirrorFolder(Path.Join(output, "mirror"), options.MirrorUrls);
         using var folder = new SourceFolder(source);
+        KeyGuard.Check(
+            BuildKeys.Load(source),
+            BuildKeys.PathIn(source),
+            output,
+            options.AskMirrors ? mirror.Addresses : [],
+            options.NewKeys,
+            notes);
         var keys = BuildKeys.LoadOrCreate(source);
+        if (keys.IsNew)
+            notes.WriteLine(
+                $"Made new keys in {Path.GetFullPath(BuildKeys.PathIn(source))}: back them up and keep them secret, "
+                + "since every update needs them");
+        var game = GameIdentity.Of(source, folder.Settings, keys);
+        var icon = game.ReadIcon(folder);
         var plan = new ContentPlan(folder, keys.Ciphers);
+        SourceChecks.Run(folder);
 
         foreach (var (index, bundle) in plan.Bundles.Index())
         {
@@ -34,14 +72,20 @@ public static class ContentBuild
         foreach (var video in folder.Videos)
             progress.WriteLine($"{video}: {(mirror.CopyFile(folder, video) ? "copied" : "unchanged")}");
 
-        var settings = folder.Settings.ToBuildSettings(keys, mirror.SettingsAddresses);
+        var settings = folder.Settings.ToBuildSettings(game, keys, mirror.SettingsAddresses);
         var package = Path.Join(output, "package");
-        PackageFolder.Write(package, settings, plan, mirror);
+        PackageFolder.Write(package, settings, plan, mirror, folder);
         var configuration = plan.Describe(plan.Bundles);
         var hash = mirror.Publish(configuration, keys.Ciphers, folder.Settings.Warehouses);
         var total = plan.Bundles.Sum(bundle => (long)bundle.Size);
         progress.WriteLine($"Built {output}: {SizeText(total)} of bundles, hash {hash}");
-        return new(package, mirror.Root, settings, configuration, hash);
+
+        var player = options.Player is { } given && OperatingSystem.IsLinux()
+            ? PlayerPackage.Write(output, given, package, game, icon)
+            : null;
+        if (player is not null)
+            progress.WriteLine($"Player package: {player}");
+        return new(package, mirror.Root, settings, configuration, hash) { Name = game.Name, PlayerPackage = player };
     }
 
     private static string SizeText(long bytes) => bytes < 1_000_000

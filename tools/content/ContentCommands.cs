@@ -40,12 +40,43 @@ public static class ContentCommands
             HelpName = "URL",
             Required = true,
         };
-        var command =
-            new Command("build", "Packs a source folder into an app package and a mirror.") { source, target, mirrors };
-        command.SetAction(given => ContentBuild.Run(
-            given.GetRequiredValue(source), given.GetRequiredValue(target), given.GetRequiredValue(mirrors), output));
+        var newKeys = new Option<bool>("--new-keys")
+        {
+            Description = "Build even where OUT or a mirror holds content made with other keys. Every copy that "
+                + "players installed must then be reinstalled",
+        };
+        var player = new Option<string>("--player")
+        {
+            Description = "The self-contained program to make the player package with; by default the one that "
+                + "build.sh leaves beside this tool",
+            HelpName = "DIR",
+        };
+        var command = new Command("build", "Packs a source folder into an app package, a mirror and a player package.")
+        {
+            source, target, mirrors, newKeys, player,
+        };
+        command.SetAction(given =>
+        {
+            var program = given.GetValue(player) ?? BesideTool();
+            ContentBuild.Run(
+                given.GetRequiredValue(source),
+                given.GetRequiredValue(target),
+                new BuildOptions(given.GetRequiredValue(mirrors))
+                {
+                    Progress = output,
+                    NewKeys = given.GetValue(newKeys),
+                    AskMirrors = true,
+                    Player = program,
+                });
+            if (program is null)
+                output.WriteLine(
+                    $"No player package was made: {PlayerFolder.BesideTool} holds no program; ./build.sh makes it");
+        });
         return command;
     }
+
+    private static string? BesideTool() =>
+        File.Exists(Path.Join(PlayerFolder.BesideTool, PlayerFolder.DependsFile)) ? PlayerFolder.BesideTool : null;
 
     private static Command Serve(TextWriter output)
     {
@@ -60,7 +91,7 @@ public static class ContentCommands
             if (given.GetValue(port) is < IPEndPoint.MinPort or > IPEndPoint.MaxPort)
                 throw new ContentException(port.Name, $"must be from 0 to {IPEndPoint.MaxPort}");
             var root = given.GetRequiredValue(folder).FullName;
-            await using var mirror = await DevelopmentMirror.StartAsync(root, given.GetValue(port));
+            await using var mirror = await DevelopmentMirror.StartAsync(root, given.GetValue(port), output);
             await output.WriteLineAsync($"Serving {root} at {mirror.Url}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         });

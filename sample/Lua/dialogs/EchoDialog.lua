@@ -3,6 +3,14 @@
 local View = require("ui.View")
 
 local MOST_BUBBLES, BUBBLE_PADDING = 4, 56
+local COUNT_COLOR, FULL_COLOR = Engine.Color.Parse("#A59D82"), Engine.Color.Parse("#B0392B")
+
+-- What the field's limit counts: UTF-16 units, so a character beyond the first plane counts twice.
+local function lengthOf(text)
+  local _, characters = text:gsub("[^\128-\191]", "")
+  local _, wide = text:gsub("[\240-\247]", "")
+  return characters + wide
+end
 
 local Bubble = View:Extend("ui/echo_bubble")
 
@@ -24,7 +32,9 @@ EchoDialog.title = 500
 function EchoDialog:OnCreate()
   self.sentAt = {}
   self.field = self.field:GetComponent(typeof(Engine.InputField))
+  self.field.onValueChanged:AddListener(function(text) self:ShowCount(text) end)
   self.field.text = Tools.StrOfLocalization(502)
+  self:ShowCount(self.field.text)
   self.field.onSubmit:AddListener(function() self:OnSend() end)
 
   self.address = GameLoader.Instance.DIRECT_URL:match("://([^/]+)") .. "/echo"
@@ -37,6 +47,13 @@ end
 
 function EchoDialog:OnClose()
   self.connection:OnDestroy()
+end
+
+--- Shows how much of the field's limit is used, and marks the limit when it is reached.
+function EchoDialog:ShowCount(text)
+  local used, limit = lengthOf(text), self.field.characterLimit
+  self.count.text = string.format("%d/%d", used, limit)
+  self.count.color = used >= limit and FULL_COLOR or COUNT_COLOR
 end
 
 function EchoDialog:ShowConnected(connected)

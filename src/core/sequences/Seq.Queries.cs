@@ -1,13 +1,14 @@
 namespace Ryl.Basic;
 
-// The walks read Count before every step, so an element that a callback appends is visited too.
+// The folds, maps and searches read Count before every step, so an element that a callback appends is visited too.
+// The three predicate queries fix the range at the start instead.
 public partial class Seq<T>
 {
     public bool HasAny(Predicate<T> predFn) => Exists(predFn);
 
     public bool HasNone(Predicate<T> predFn) => !Exists(predFn);
 
-    public bool HasEvery(Predicate<T> predFn) => TrueForAll(predFn);
+    public bool HasEvery(Predicate<T> predFn) => !Exists(item => !predFn(item));
 
     public int AmountOf(Predicate<T> predFn) => Reduce((amount, item) => predFn(item) ? amount + 1 : amount, 0);
 

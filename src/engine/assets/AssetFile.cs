@@ -12,6 +12,9 @@ public sealed record AssetFile(string Path, byte[] Bytes, AssetStore Store)
     /// <inheritdoc cref="Asset.References"/>
     internal List<Asset?> References { get; } = [];
 
+    /// <summary>Read only to find its mistakes: what it refers to is neither loaded nor looked for.</summary>
+    internal bool IsCheck { get; init; }
+
     /// <summary>The file name without its extension, which becomes the asset's name.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Authentication;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Parlour.Engine;
 
@@ -35,18 +36,22 @@ public sealed record HttpDefaults
 
     private HttpClient CreateClient(bool direct, CertificateCheck? check)
     {
-        var handler = new HttpClientHandler
+        var revocation = CheckRevocation ? X509RevocationMode.Online : X509RevocationMode.NoCheck;
+        var handler = new SocketsHttpHandler
         {
-            SslProtocols = Protocols,
-            CheckCertificateRevocationList = CheckRevocation,
+            SslOptions = { EnabledSslProtocols = Protocols, CertificateRevocationCheckMode = revocation },
             MaxConnectionsPerServer = ConnectionLimit,
             UseCookies = false,
             UseProxy = !direct,
+            // Only an HTTP/1 head is plain text to mend; no request here asks for a later version.
+            PlaintextStreamFilter = (context, _) => new(context.NegotiatedHttpVersion.Major == 1
+                ? new BodilessGetStream(context.PlaintextStream)
+                : context.PlaintextStream),
         };
         if (check is not null)
         {
-            handler.ServerCertificateCustomValidationCallback =
-                (_, certificate, _, verdict) => check.ValidateCertificate(certificate, verdict);
+            handler.SslOptions.RemoteCertificateValidationCallback =
+                (_, certificate, _, verdict) => check.ValidateCertificate(certificate as X509Certificate2, verdict);
         }
 
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };

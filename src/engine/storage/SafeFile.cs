@@ -7,25 +7,37 @@ namespace Parlour.Engine;
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>Writes beside the target, flushes, and renames over it. Missing folders are created.</summary>
+    private const UnixFileMode OwnerBits = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>
+    /// Writes beside the target, flushes, and renames over it, so that a reader sees the old file or the new one,
+    /// never a part. Missing folders are created. Through a symbolic link the link's target is rewritten, and a
+    /// file being replaced keeps its permission bits; one that may not be written fails as opening it would.
+    /// </summary>
     public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
     {
-        var temporary = path + ".partial";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
-        if (ownerOnly && !OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var target = FinalTarget(Path.GetFullPath(path));
+        var folder = Path.GetDirectoryName(target)!;
+        Directory.CreateDirectory(folder);
+        var mode = ModeFor(target, ownerOnly);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.Delete(temporary);
+        // Each writer has a name of its own, so that writers of one file at once never meet on the temporary file.
+        var temporary = Path.Join(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.partial");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
+        if (mode is { } bits && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = bits;
         try
         {
             using (var stream = new FileStream(temporary, options))
             {
+                // The mode given at creation is narrowed by the process's mask; the file being replaced is not.
+                if (mode is { } exact && !OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(stream.SafeFileHandle, exact);
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
         }
         catch
         {
@@ -66,6 +78,38 @@ public static class SafeFile
         var root = Path.GetFullPath(folder + Path.DirectorySeparatorChar);
         var path = Path.GetFullPath(Path.Join(root, relativePath));
         return path.Length > root.Length && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
+    }
+
+    /// <summary>The file that a chain of links leads to, also when it does not exist yet.</summary>
+    private static string FinalTarget(string path)
+    {
+        for (var hops = 0; hops < 40; hops++)
+        {
+            if (new FileInfo(path).LinkTarget is not { } next)
+                return path;
+            path = Path.GetFullPath(next, Path.GetDirectoryName(path)!);
+        }
+
+        throw new IOException($"Too many levels of symbolic links: {path}");
+    }
+
+    /// <summary>
+    /// The mode of the new file, or null for the platform's default. Fails on a file that may not be written.
+    /// </summary>
+    private static UnixFileMode? ModeFor(string target, bool ownerOnly)
+    {
+        if (!File.Exists(target))
+            return ownerOnly && !OperatingSystem.IsWindows() ? UnixFileMode.UserRead | UnixFileMode.UserWrite : null;
+
+        // Renaming over a file needs only the folder's consent; the file's own is asked here, as writing in place would.
+        using (new FileStream(target, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+        {
+        }
+
+        if (OperatingSystem.IsWindows())
+            return null;
+        var mode = File.GetUnixFileMode(target);
+        return ownerOnly ? mode & OwnerBits : mode;
     }
 
     /// <summary>Whether an exception is the file system saying no, rather than a bug.</summary>

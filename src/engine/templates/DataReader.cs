@@ -111,8 +111,8 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
     {
         if (reference is not [AssetMark, .. var path])
             throw new ContentException(place, $"an asset is written as \"{AssetMark}\" and its path");
-        var asset = file.Refer(path, kind);
-        if (asset is null)
+        var asset = file.IsCheck ? null : file.Refer(path, kind);
+        if (asset is null && !file.IsCheck)
             EngineLog.Error($"{place}: the {kind.Name} {path} cannot be loaded");
         return asset ?? (kind == typeof(Mesh) ? Mesh.Placeholder : null);
     }

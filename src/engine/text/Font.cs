@@ -18,10 +18,10 @@ public sealed class Font : Asset, IAssetKind<Font>
 
     static Font() => Statics.OnReset(() => (DefaultForms, _default) = (default, null));
 
-    private Font(SKTypeface? typeface = null)
+    private Font(SKTypeface? typeface = null, KerningPairs? kerning = null)
     {
         _typeface = typeface;
-        _regular = typeface is null ? null : new(typeface);
+        _regular = typeface is null ? null : new(typeface, kerning);
         _bold = _regular?.Emboldened();
     }
 
@@ -59,7 +59,7 @@ public sealed class Font : Asset, IAssetKind<Font>
         using var data = SKData.CreateCopy(file.Bytes);
         var typeface = HasWholeTables(file.Bytes) ? SKTypeface.FromData(data) : null;
         if (typeface is { GlyphCount: > 0, UnitsPerEm: > 0 })
-            return new(typeface);
+            return new(typeface, KerningPairs.FromBytes(file.Bytes));
         typeface?.Dispose();
         throw file.Error("not a whole TrueType or OpenType font");
     }

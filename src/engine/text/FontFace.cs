@@ -11,11 +11,14 @@ internal sealed class FontFace : IDisposable
     private readonly Dictionary<Rune, Glyph> _glyphs = [];
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
+    private readonly KerningPairs? _kerning;
+    private readonly bool _isEmboldened;
 
+    /// <param name="kerning">The kerning of the same face of the same file; none kerns nothing.</param>
     /// <param name="embolden">Thickens the outlines, for a font that has no bold face.</param>
-    public FontFace(SKTypeface typeface, bool embolden = false)
+    public FontFace(SKTypeface typeface, KerningPairs? kerning, bool embolden = false)
     {
-        _typeface = typeface;
+        (_typeface, _kerning, _isEmboldened) = (typeface, kerning, embolden);
         _font = new SKFont(typeface, MeasuringSize)
         {
             Embolden = embolden,
@@ -50,6 +53,10 @@ internal sealed class FontFace : IDisposable
         return _glyphs[character] = new(this, id, MathF.Round(advance[0] / MeasuringSize * units) / units);
     }
 
+    /// <summary>What to add to the advance of a glyph of this face, at font size 1, when the other follows it.</summary>
+    public float Kerning(Rune left, Glyph leftGlyph, Rune right, Glyph rightGlyph) =>
+        _kerning?.Between(left, leftGlyph, right, rightGlyph) ?? 0;
+
     /// <summary>The face at a size, good until the next call.</summary>
     public SKFont At(float size)
     {
@@ -57,7 +64,13 @@ internal sealed class FontFace : IDisposable
         return _font;
     }
 
-    public FontFace Emboldened() => new(_typeface, embolden: true);
+    /// <summary>The same face drawn thicker, which shares this one's kerning and leaves it to this one to free.</summary>
+    public FontFace Emboldened() => new(_typeface, _kerning, embolden: true);
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _font.Dispose();
+        if (!_isEmboldened)
+            _kerning?.Dispose();
+    }
 }

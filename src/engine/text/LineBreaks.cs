@@ -20,8 +20,8 @@ internal static class LineBreaks
         || Rune.GetUnicodeCategory(c) == UnicodeCategory.Format
         || c.Value is (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF);
 
-    // Han, kana and full-width forms, and all beyond the basic plane. Korean has spaces, and breaks at them.
-    private static bool IsUnspaced(char c) =>
+    /// <summary>Han, kana and full-width forms, and all beyond the basic plane. Korean has spaces, and breaks at them.</summary>
+    public static bool IsUnspaced(char c) =>
         c is (>= '\u2E80' and <= '\u312F') or (>= '\u3190' and <= '\u9FFF') or (>= '\uD800' and <= '\uDFFF')
             or (>= '\uF900' and <= '\uFAFF') or (>= '\uFE30' and <= '\uFE4F') or (>= '\uFF00' and <= '\uFFEF');
 }

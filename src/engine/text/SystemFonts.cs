@@ -26,7 +26,7 @@ internal static class SystemFonts
             for (var index = 0; SKTypeface.FromFile(path, index) is { } typeface; index++)
             {
                 if (typeface.FamilyName == $"Noto Sans CJK {Regions[(int)forms]}")
-                    return new(typeface);
+                    return new(typeface, KerningPairs.FromFile(path, index));
                 typeface.Dispose();
             }
         }
@@ -37,8 +37,13 @@ internal static class SystemFonts
     private static FontFace OpenAny()
     {
         EngineLog.Warning("Noto Sans CJK is not installed: Chinese, Japanese and Korean text may not show.");
-        var typeface = Files("*Sans.ttf").Select(path => SKTypeface.FromFile(path)).FirstOrDefault(t => t is not null);
-        return new(typeface ?? SKTypeface.Default);
+        foreach (var path in Files("*Sans.ttf"))
+        {
+            if (SKTypeface.FromFile(path) is { } typeface)
+                return new(typeface, KerningPairs.FromFile(path, 0));
+        }
+
+        return new(SKTypeface.Default, kerning: null);
     }
 
     private static IEnumerable<string> Files(string pattern) => Folders

@@ -6,4 +6,7 @@ namespace Parlour.Engine;
 public readonly record struct TextCharacter(Vector2 Cursor, float Width)
 {
     internal Glyph Glyph { get; init; }
+
+    /// <summary>The part of the width that kerning with the next character adds; none at the end of a line.</summary>
+    internal float Kerning { get; init; }
 }

@@ -78,6 +78,7 @@ public sealed class TextLayout
     private void FindGlyphs(string text, Font font, int size)
     {
         _characters.Clear();
+        var (before, glyphBefore) = (default(Rune), default(Glyph));
         foreach (var character in text.EnumerateRunes())
         {
             var glyph = character.Value switch
@@ -86,14 +87,33 @@ public sealed class TextLayout
                 '\t' => Blank(SpacesInTab),
                 _ => LineBreaks.IsInvisible(character) ? default : font.Find(character, _settings.Bold),
             };
+            Kern(before, glyphBefore, character, glyph, size);
             _characters.Add(new(default, glyph.Advance * size) { Glyph = glyph });
             if (!character.IsBmp)
                 _characters.Add(default);
+            (before, glyphBefore) = (character, glyph);
         }
 
         _characters.Add(default);
 
         Glyph Blank(int spaces) => new(null, 0, font.Find(new Rune(' '), _settings.Bold).Advance * spaces);
+    }
+
+    /// <summary>Widens or narrows the last character by its kerning with the next one, when both are of one face.</summary>
+    private void Kern(Rune left, Glyph leftGlyph, Rune right, Glyph rightGlyph, int size)
+    {
+        // Han, kana and full-width forms keep to their grid, although some fonts kern kana beside punctuation. Marks
+        // keep no width of their own, for they stay with the character before them when lines break.
+        if (!KerningPairs.Enabled || leftGlyph is not { Face: { } face, Advance: > 0 } || rightGlyph.Face != face
+            || rightGlyph.Advance <= 0 || !left.IsBmp || !right.IsBmp
+            || LineBreaks.IsUnspaced((char)left.Value) || LineBreaks.IsUnspaced((char)right.Value))
+            return;
+
+        // A damaged font may kern by anything. A character keeps half its width, so that line breaking counts it as ink.
+        ref var last = ref CollectionsMarshal.AsSpan(_characters)[^1];
+        var kerning = Math.Max(face.Kerning(left, leftGlyph, right, rightGlyph) * size, -last.Width / 2);
+        if (kerning != 0)
+            last = last with { Width = last.Width + kerning, Kerning = kerning };
     }
 
     private void BreakLines(string text)
@@ -111,6 +131,8 @@ public sealed class TextLayout
             }
 
             var (next, width) = FitLine(text, start);
+            if (next <= text.Length && _characters[next - 1] is { Kerning: not 0 } last)
+                _characters[next - 1] = last with { Width = last.Width - last.Kerning, Kerning = 0 };
             _lines.Add(new(start, width, LineHeight, -depth));
             Size = new(Math.Max(Size.X, width), depth + LineHeight);
             start = next;
@@ -133,10 +155,12 @@ public sealed class TextLayout
             // What has no width, a combining mark or the second half of a pair, stays with the character before it.
             if (!isSpace && width > 0 && inked > 0)
             {
+                // A line that ends here does not kern its last character with the next line's first.
+                var lineWidth = inked - characters[i - 1].Kerning;
                 if (LineBreaks.IsAllowed(text[i - 1], text[i]))
-                    lastBreak = (i, inked);
-                if (pen + width > limit)
-                    return lastBreak ?? (i, inked);
+                    lastBreak = (i, lineWidth);
+                if (pen + width - characters[i].Kerning > limit)
+                    return lastBreak ?? (i, lineWidth);
             }
 
             pen += width;

@@ -57,11 +57,14 @@ public static class FileTools
     }
 
     /// <summary>
-    /// Appends to a file in the local log folder. The name may hold a time: ':', '-' and '\' become '_'.
+    /// Appends to a file in the local log folder. The name may hold a time: ':', '-' and '\' become '_'. A name that
+    /// leads out of the folder is refused.
     /// </summary>
     public static void EPrintLogToFile(string path, string content)
     {
-        var file = Path.Join(ELocalLogPath, path.BatchReplace([":", "-", @"\"], ["_", "_", "_"]));
+        var name = path.BatchReplace([":", "-", @"\"], ["_", "_", "_"]);
+        var file = SafeFile.Inside(ELocalLogPath, name)
+            ?? throw new ArgumentException($"The log file {path} would lie outside the local log folder.", nameof(path));
         Files.EnsureFolder(file);
         File.AppendAllText(file, content);
     }

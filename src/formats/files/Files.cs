@@ -60,9 +60,16 @@ public static class Files
         return found;
     }
 
-    /// <summary>The file's text, by default read as UTF-8; the empty text when there is no such file.</summary>
-    public static string ReadStringIfFileExist(string path, Encoding? encoding = null) =>
-        Exist(path) ? File.ReadAllText(path, encoding ?? Encoding.UTF8) : "";
+    /// <summary>
+    /// The file's text, decoded with the encoding given, or as UTF-8 without its byte-order mark when none is; the
+    /// empty text when there is no such file.
+    /// </summary>
+    public static string ReadStringIfFileExist(string path, Encoding? encoding = null)
+    {
+        if (!Exist(path))
+            return "";
+        return encoding is null ? File.ReadAllText(path, Encoding.UTF8) : encoding.GetString(File.ReadAllBytes(path));
+    }
 
     public static byte[]? ReadAllBytesIfFileExist(string path) => Exist(path) ? File.ReadAllBytes(path) : null;
 

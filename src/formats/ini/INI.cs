@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 
@@ -9,6 +10,15 @@ namespace Ryl.Basic;
 /// </summary>
 public sealed partial class INI
 {
+    /// <summary>The characters that open a comment.</summary>
+    public static readonly ImmutableArray<char> LABEL_COMMENT = [';', '#'];
+
+    /// <summary>The character between a key and its value.</summary>
+    public static readonly ImmutableArray<char> LABEL_ASSIGN = ['='];
+
+    /// <summary>The characters for which a value is written in quotes; so is one holding a comment mark.</summary>
+    public static readonly ImmutableArray<char> LABEL_FILTER = ['=', ';', '\n', '\r', '[', ']'];
+
     // A builder, because a text may come back to one node any number of times and add to its comments.
     private StringBuilder? _comments;
     private int _depth;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ryl.Basic;
 
 namespace Parlour.Formats;
@@ -8,9 +9,10 @@ namespace Parlour.Formats;
 /// </summary>
 internal static class IniSyntax
 {
-    private const char LABEL_ASSIGN = '=';
-    private const string LABEL_COMMENT = ";#";
-    private const string LABEL_FILTER = "=;#\n\r[]";
+    private static readonly char LABEL_ASSIGN = INI.LABEL_ASSIGN[0];
+    private static readonly SearchValues<char> LABEL_COMMENT = SearchValues.Create(INI.LABEL_COMMENT.AsSpan());
+    private static readonly SearchValues<char> LABEL_FILTER =
+        SearchValues.Create([.. INI.LABEL_FILTER, .. INI.LABEL_COMMENT]);
 
     private static readonly string[] Plain = ["%", "\"", "\n", "\r"];
     private static readonly string[] Encoded = ["%25", "%22", "%0A", "%0D"];

@@ -19,7 +19,18 @@ public partial class Json
         private static readonly object True = true;
         private static readonly object False = false;
 
+        // Boxes are never changed, so the small integers that documents are full of can share theirs.
+        private static readonly object[] SmallIntegers = [.. Enumerable.Range(SmallestShared, 1280).Select(n => (object)n)];
+        private const int SmallestShared = -256;
+
         private readonly StringBuilder _unescaped = new();
+        private readonly NamePool _names = new();
+
+        // The items of the nodes being read, innermost last, so that each node is made at its final size.
+        private (string Name, object? Value)[] _members = new (string, object?)[64];
+        private object?[] _elements = new object?[64];
+        private int _memberCount;
+        private int _elementCount;
         private string json;
         private int _position;
         private int _depth;
@@ -68,6 +79,17 @@ public partial class Json
             }
         }
 
+        private ReadOnlySpan<char> PeekWord
+        {
+            get
+            {
+                var start = _position;
+                var word = NextWord;
+                _position = start;
+                return word;
+            }
+        }
+
         /// <summary>The first value of the text: a node, a string, a boxed number or bool, or null.</summary>
         public static object? Deserialize(string jsonString)
         {
@@ -85,6 +107,9 @@ public partial class Json
         }
 
         public void Dispose() => json = "";
+
+        // The writer gives these for the non-finite floats, so that a document it writes always reads back.
+        private static bool IsNonFinite(ReadOnlySpan<char> word) => word is "NaN" or "Infinity" or "-Infinity";
 
         private static bool IsWordBreak(char c) => WordBreaks.Contains(c) || char.IsWhiteSpace(c);
 
@@ -106,6 +131,7 @@ public partial class Json
             {
                 '"' => TOKEN.STRING,
                 '-' or (>= '0' and <= '9') => TOKEN.NUMBER,
+                'N' or 'I' when IsNonFinite(PeekWord) => TOKEN.NUMBER,
                 ':' => TOKEN.COLON,
                 '[' => TOKEN.SQUARED_OPEN,
                 '{' => TOKEN.CURLY_OPEN,
@@ -164,42 +190,66 @@ public partial class Json
 
         private Json? ParseObject()
         {
-            var node = new Json();
-            while (NextItemToken() is var token and not TOKEN.CURLY_CLOSE)
+            var start = _memberCount;
+            try
             {
-                if (token == TOKEN.NONE)
-                    return null;
-                var name = ParseString();
-                if (NextToken() != TOKEN.COLON)
-                    return null;
-                _position++;
-                node[name] = ParseValue();
-            }
+                while (NextItemToken() is var token and not TOKEN.CURLY_CLOSE)
+                {
+                    if (token == TOKEN.NONE)
+                        return null;
+                    var name = ParseString(isName: true);
+                    if (NextToken() != TOKEN.COLON)
+                        return null;
+                    _position++;
+                    var value = ParseValue();
+                    if (_memberCount == _members.Length)
+                        Array.Resize(ref _members, _members.Length * 2);
+                    _members[_memberCount++] = (name, value);
+                }
 
-            return node;
+                // A repeated name keeps its first place and takes its last value.
+                var map = new Map<string, object?>(_memberCount - start, cacheKeySeq: false);
+                for (var i = start; i < _memberCount; i++)
+                    map[_members[i].Name] = _members[i].Value;
+                return Create(map);
+            }
+            finally
+            {
+                _memberCount = start;
+            }
         }
 
         private Json? ParseArray()
         {
-            var node = new Json { isSeq = true };
-            while (NextItemToken() is var token and not TOKEN.SQUARED_CLOSE)
+            var start = _elementCount;
+            try
             {
-                if (token == TOKEN.NONE)
-                    return null;
-                if (token == TOKEN.COLON)
-                    throw new FormatException($"A colon stands in place of an array element at {_position}.");
-                node.Add(ParseByToken(token));
-            }
+                while (NextItemToken() is var token and not TOKEN.SQUARED_CLOSE)
+                {
+                    if (token == TOKEN.NONE)
+                        return null;
+                    if (token == TOKEN.COLON)
+                        throw new FormatException($"A colon stands in place of an array element at {_position}.");
+                    var value = ParseByToken(token);
+                    if (_elementCount == _elements.Length)
+                        Array.Resize(ref _elements, _elements.Length * 2);
+                    _elements[_elementCount++] = value;
+                }
 
-            return node;
+                return Create(new Seq<object?>(new ArraySegment<object?>(_elements, start, _elementCount - start)));
+            }
+            finally
+            {
+                _elementCount = start;
+            }
         }
 
-        private string ParseString()
+        private string ParseString(bool isName = false)
         {
             _ = NextChar;
             var run = NextPlainRun();
             if (AtEnd || NextChar == '"')
-                return run.ToString();
+                return isName ? _names.Get(run) : run.ToString();
 
             _unescaped.Clear().Append(run);
             while (!AtEnd)
@@ -249,9 +299,17 @@ public partial class Json
             var hasPoint = word.Contains('.');
             var invariant = CultureInfo.InvariantCulture;
             if (!hasPoint && long.TryParse(word, NumberStyles.AllowLeadingSign, invariant, out var whole))
-                return whole is > int.MinValue and < int.MaxValue ? (object)(int)whole : whole;
+                return whole switch
+                {
+                    >= SmallestShared and < SmallestShared + 1280 => SmallIntegers[whole - SmallestShared],
+                    > int.MinValue and < int.MaxValue => (int)whole,
+                    _ => whole,
+                };
 
-            // The framework also takes words such as -Infinity, which are no numbers here.
+            if (IsNonFinite(word))
+                return word[0] switch { 'N' => double.NaN, 'I' => double.PositiveInfinity, _ => double.NegativeInfinity };
+
+            // The framework also takes words such as "infinity" in any case, which are no numbers here.
             if (!char.IsLetter(word[^1]) && double.TryParse(word, NumberStyles.Float, invariant, out var real))
                 return System.Math.Abs(real) < float.MaxValue ? (object)(float)real : real;
             return hasPoint ? (object)0f : 0;

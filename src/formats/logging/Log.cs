@@ -6,7 +6,7 @@ namespace Ryl.Logger;
 
 /// <summary>
 /// The framework's logger registry. Named loggers hand each message to the target that is registered under the name of
-/// its level; a message whose level has none is counted and dropped.
+/// its level; a message whose level has none is counted and then fails with the table's not-found error.
 /// </summary>
 public sealed partial class Log
 {
@@ -14,9 +14,18 @@ public sealed partial class Log
 
     public static readonly string[] splitor = [","];
 
-    private static readonly Dictionary<string, Target> Targets = [];
-    private static readonly Dictionary<string, er> Loggers = [];
-    private static readonly string[] formatBase = ["${time}", "${tick}", "${level}", "${logger}", "${content}"];
+    public static readonly Dictionary<string, Target> Targets = [];
+
+    /// <summary>The placeholders of <see cref="LogFormat"/>, in the order of <see cref="targetBase"/>.</summary>
+    public static readonly string[] formatBase = ["${time}", "${tick}", "${level}", "${logger}", "${content}"];
+
+    /// <summary>What the placeholders of the last formatted line stood for. Shared: one thread at a time.</summary>
+    public static readonly string[] targetBase = [.. formatBase];
+
+    public static readonly Dictionary<string, er> Loggers = [];
+
+    /// <summary>Not entered in <see cref="Loggers"/>, so that it differs from the logger named "_".</summary>
+    public static readonly er _default = new("_");
 
     static Log() => Statics.OnReset(Reset);
 
@@ -43,7 +52,7 @@ public sealed partial class Log
     /// <summary>The form of a line, with ${time}, ${tick}, ${level}, ${logger} and ${content}. Null for none.</summary>
     public static string? LogFormat { get; set; }
 
-    public static er Default { get; } = new("_");
+    public static er Default => _default;
 
     /// <summary>Makes a target serve the level of that name, such as "Warn", in place of any earlier one.</summary>
     public static void RegTarget(string name, Target target) => Targets[name] = target;
@@ -63,15 +72,11 @@ public sealed partial class Log
     {
         if (!LogFormat.Exist())
             return content;
-        var now = DateTime.Now;
-        string[] targetBase =
-        [
-            now.ToString("yy/MM/dd/HH:mm:ss.ffffff", CultureInfo.InvariantCulture),
-            now.Ticks.ToString(CultureInfo.InvariantCulture),
-            level.ToString(),
-            logger.name,
-            content,
-        ];
+        targetBase[0] = DateTime.Now.ToString("yy/MM/dd/HH:mm:ss.ffffff", CultureInfo.InvariantCulture);
+        targetBase[1] = DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture);
+        targetBase[2] = level.ToString();
+        targetBase[3] = logger.name;
+        targetBase[4] = content;
         return BatchReplace(LogFormat, formatBase, targetBase);
     }
 
@@ -83,6 +88,7 @@ public sealed partial class Log
         Filter.Clear();
         Abort.Clear();
         (min_level, LogFormat) = (Level.Trace, null);
+        formatBase.CopyTo(targetBase);
         foreach (var logger in Loggers.Values.Append(Default))
             logger.Count = 0;
     }

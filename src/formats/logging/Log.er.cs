@@ -18,13 +18,13 @@ public sealed partial class Log
 
         /// <summary>
         /// Logs a message. A text with a plain "{0}" is a composite format; to any other the arguments are appended,
-        /// each followed by a space.
+        /// each followed by a space. With no target for the level it fails after counting, and nothing is printed.
         /// </summary>
         public void Log(Level level, string? contentFormat, params object?[]? args)
         {
             Count++;
-            if (Targets.TryGetValue(level.ToString(), out var target))
-                target.Print(this, level, FormatOutput(this, level, Compose(contentFormat, args ?? [null])));
+            var content = FormatOutput(this, level, Compose(contentFormat, args ?? [null]));
+            Targets[level.ToString()].Print(this, level, content);
         }
 
         public void Trace(string? contentFormat, params object?[]? args) => Log(Level.Trace, contentFormat, args);

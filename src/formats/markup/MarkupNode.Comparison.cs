@@ -5,7 +5,8 @@ public abstract partial class MarkupNode<TNode>
     public bool BasicEqual(TNode compare) => Is(compare.Type, compare.Name) && Value == compare.Value;
 
     public bool AttributesEqual(TNode compare) =>
-        Attributes.Count == compare.Attributes.Count && Attributes.All(pair => compare.Holds(pair.Key, pair.Value));
+        AttributeCount == compare.AttributeCount
+        && (attributes is null || attributes.All(pair => compare.Holds(pair.Key, pair.Value)));
 
     /// <summary>
     /// Whether both have as many children, and each of this node's equals one of the other's, in any order.
@@ -18,11 +19,19 @@ public abstract partial class MarkupNode<TNode>
         BasicEqual(compare) && AttributesEqual(compare) && SubnodesEqual(compare) && AssistsEqual(compare);
 
     /// <summary>Whether the other tree has every descendant of this one, by type and name. It may have more.</summary>
-    public bool HasSameStructuresWith(TNode compare) => SubNodes.All(child =>
-        compare.TryGetSubNode(child.Type, child.Name) is { } counterpart && child.HasSameStructuresWith(counterpart));
+    public bool HasSameStructuresWith(TNode compare)
+    {
+        using var level = Enter();
+        return SubNodes.All(child => compare.TryGetSubNode(child.Type, child.Name) is { } counterpart
+            && child.HasSameStructuresWith(counterpart));
+    }
 
-    private static bool EachHasAnEqual(EventList<TNode> ours, EventList<TNode> theirs) =>
-        ours.Count == theirs.Count && ours.All(node => theirs.Any(node.InfoEqual));
+    private bool EachHasAnEqual(EventList<TNode> ours, EventList<TNode> theirs)
+    {
+        using var level = Enter();
+        return ours.Count == theirs.Count && ours.All(node => theirs.Any(node.InfoEqual));
+    }
 
-    private bool Holds(string key, string? attribute) => Attributes.TryGetValue(key, out var own) && own == attribute;
+    private bool Holds(string key, string? attribute) =>
+        attributes is not null && attributes.TryGetValue(key, out var own) && own == attribute;
 }

@@ -8,12 +8,14 @@ public abstract partial class MarkupNode<TNode>
     {
         get
         {
+            using var level = Enter();
+
             // Not PasteAll, which would fold siblings of the same type and name into one.
             var copy = new TNode().PasteBasic(Self).SyncAttributes(Self);
-            foreach (var child in SubNodes)
-                copy.SubNodes.Add(child.Clone);
-            foreach (var assist in AssistNodes)
-                copy.AssistNodes.Add(assist.Clone);
+            for (var i = 0; i < SubCount; i++)
+                copy.SubNodes.Add(SubNodes[i].Clone);
+            for (var i = 0; i < AssistCount; i++)
+                copy.AssistNodes.Add(AssistNodes[i].Clone);
             return copy.PasteEvents(Self).SyncTemps(Self);
         }
     }
@@ -37,6 +39,8 @@ public abstract partial class MarkupNode<TNode>
 
     public TNode SyncAttributes(TNode origin)
     {
+        if (origin.AttributeCount == 0)
+            return Self;
         foreach (var (key, attribute) in origin.Attributes)
             Attributes[key] = attribute;
         return Self;
@@ -82,6 +86,7 @@ public abstract partial class MarkupNode<TNode>
 
     private TNode Merge(EventList<TNode> from, EventList<TNode> into)
     {
+        using var level = Enter();
         foreach (var node in from)
         {
             if (Counterpart(into, node) is { } counterpart)

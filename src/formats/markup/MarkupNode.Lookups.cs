@@ -28,9 +28,10 @@ public abstract partial class MarkupNode<TNode>
     {
         if (predFunc is null)
             return null;
+        using var level = Enter();
         if (parentFirst && predFunc(Self))
             return Self;
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
         {
             if (SubNodes[i].FirstMatch(predFunc, startDepth + 1, parentFirst) is { } match)
                 return match;
@@ -65,7 +66,8 @@ public abstract partial class MarkupNode<TNode>
     {
         if (nodeFunc is null)
             return Self;
-        for (var i = 0; i < SubNodes.Count; i++)
+        using var level = Enter();
+        for (var i = 0; i < SubCount; i++)
         {
             var child = SubNodes[i];
             if (parentFirst)
@@ -83,9 +85,10 @@ public abstract partial class MarkupNode<TNode>
     {
         if (visit is null)
             return Self;
+        using var level = Enter();
         if (parentFirst)
             visit(Self, depth);
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
             SubNodes[i].Walk(visit, depth + 1, parentFirst);
         if (!parentFirst)
             visit(Self, depth);
@@ -99,8 +102,9 @@ public abstract partial class MarkupNode<TNode>
     {
         if (condition is null || visit is null || !condition(Self))
             return Self;
+        using var level = Enter();
         visit(Self, depth);
-        for (var i = 0; i < SubNodes.Count; i++)
+        for (var i = 0; i < SubCount; i++)
             SubNodes[i].WalkWhile(condition, visit, depth + 1);
         return Self;
     }

@@ -37,8 +37,20 @@ public abstract partial class MarkupNode<TNode>
     /// parsing exception, a text cut short <see cref="IndexOutOfRangeException"/>; what was read until then stays.
     /// </summary>
     public TNode Parse(
-        string str, ref int i, AssignMode assignMode = AssignMode.Add, char _startQuote = '<', char _endQuote = '>') =>
-        ParseNode(str, ref i, assignMode, _startQuote, _endQuote, depth: 1);
+        string str, ref int i, AssignMode assignMode = AssignMode.Add, char _startQuote = '<', char _endQuote = '>')
+    {
+        var outermost = t_names is null;
+        t_names ??= new();
+        try
+        {
+            return ParseNode(str, ref i, assignMode, _startQuote, _endQuote, depth: 1);
+        }
+        finally
+        {
+            if (outermost)
+                t_names = null;
+        }
+    }
 
     protected void ParseLabel(string str, ref int i, AssignMode mode, int depth)
     {
@@ -95,13 +107,13 @@ public abstract partial class MarkupNode<TNode>
         ParseLabel(str, ref i, mode, depth);
         if (mode == AssignMode.Xor)
         {
-            OnToRemoveSubAfterParse?.Invoke(Self);
+            subscribers?.ToRemoveSubAfterParse?.Invoke(Self);
             ClaimedSubs.RemoveOthers(SubNodes);
             ClaimedAssists.RemoveOthers(AssistNodes);
         }
 
         inParse = false;
-        OnParseDone?.Invoke(Self);
+        subscribers?.ParseDone?.Invoke(Self);
         return Self;
     }
 
@@ -164,7 +176,7 @@ public abstract partial class MarkupNode<TNode>
             ClaimedSubs.Nodes.Add(child);
         child.ParseNode(str, ref i, mode, '<', '>', depth + 1);
         if (found is null)
-            OnCreateSubNodeEnd?.Invoke(Self, child);
+            subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
     }
 
     private void ParseText(string str, ref int i)

@@ -10,6 +10,10 @@ public abstract partial class MarkupNode<TNode>
     [ThreadStatic]
     private static StringBuilder? stringBuilderPublic;
 
+    // Set while a text is read, so that its repeated types, names and keys are held once.
+    [ThreadStatic]
+    private static NamePool? t_names;
+
     /// <summary>
     /// Appends the character at the index, or what the escape there stands for, whose end it moves to.
     /// </summary>
@@ -66,7 +70,7 @@ public abstract partial class MarkupNode<TNode>
     protected static string GetLabelType(string str, ref int i, char end)
     {
         ToNext(str, ref i);
-        return Word(str, ref i, ':', '/', end);
+        return Pooled(WordSpan(str, ref i, ':', '/', end));
     }
 
     protected static string GetLabelName(string str, ref int i, char end)
@@ -74,17 +78,26 @@ public abstract partial class MarkupNode<TNode>
         if (!IsColon(PeekNext(str, ref i)))
             return "";
         i++;
-        return Word(str, ref i, '/', end);
+        return Pooled(WordSpan(str, ref i, '/', end));
     }
 
     protected static string GetWordUntilCharOrSpace(string str, ref int i, char c1, char c2) =>
-        Word(str, ref i, c1, c2);
+        Pooled(WordSpan(str, ref i, c1, c2));
+
+    private static string Pooled(ReadOnlySpan<char> word) => t_names is { } names ? names.Get(word) : word.ToString();
 
     protected static string GetWordUntilChar(string str, ref int i, char c1, char c2) => Until(str, ref i, c1, c2);
 
     protected static string GetWordUntilCharEscapes(string str, ref int i, char c1, char c2 = '\0')
     {
-        var builder = EmptyScratch();
+        // Most values hold no escape, and many repeat: those are taken straight from the text.
+        var start = i;
+        while (At(str, i) is var plain && plain != c1 && plain != c2 && plain != '\\')
+            i++;
+        if (str[i] != '\\')
+            return Pooled(str.AsSpan(start, i - start));
+
+        var builder = EmptyScratch().Append(str, start, i - start);
         for (; At(str, i) is var c && c != c1 && c != c2; i++)
             CatchCharWithEscapes(builder, str, ref i);
         return builder.ToString();
@@ -93,7 +106,13 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Reads a value without quotes. It may hold a '/', unless that closes the label.</summary>
     protected static string GetAttrValue(string str, ref int i, char end)
     {
-        var builder = EmptyScratch();
+        var start = i;
+        while (!EndsBareValue(str, i, end) && str[i] != '\\')
+            i++;
+        if (str[i] != '\\')
+            return Pooled(str.AsSpan(start, i - start));
+
+        var builder = EmptyScratch().Append(str, start, i - start);
         for (; !EndsBareValue(str, i, end); i++)
             CatchCharWithEscapes(builder, str, ref i);
         return builder.ToString();

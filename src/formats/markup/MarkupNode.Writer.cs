@@ -26,11 +26,12 @@ public abstract partial class MarkupNode<TNode>
 
     private void Write(StringBuilder text, int lineOffset)
     {
+        using var level = Enter();
         var depth = int.Max(lineOffset, 0);
         var lineEnd = lineOffset < 0 ? "" : "\n";
         text.Append(' ', OpeningIndent * depth).Append(startQuote);
         WriteLabel(text);
-        if (SubNodes.Count == 0)
+        if (SubCount == 0)
         {
             text.Append('/').Append(endQuote);
             return;
@@ -49,10 +50,13 @@ public abstract partial class MarkupNode<TNode>
     private void WriteLabel(StringBuilder text)
     {
         text.Append(TypeAndNameToken).Append(' ');
-        foreach (var (key, attribute) in Attributes)
+        if (attributes is not null)
         {
-            if (key != ValueKey)
-                WriteAttribute(text, key, attribute);
+            foreach (var (key, attribute) in attributes)
+            {
+                if (key != ValueKey)
+                    WriteAttribute(text, key, attribute);
+            }
         }
 
         if (!string.IsNullOrEmpty(Value))
@@ -60,11 +64,11 @@ public abstract partial class MarkupNode<TNode>
             WriteAttribute(text, ValueKey, Value);
 
             // Stored texts have a second space after a value that stands alone.
-            if (Attributes.Count == 0)
+            if (AttributeCount == 0)
                 text.Append(' ');
         }
 
-        for (var i = 0; i < AssistNodes.Count; i++)
+        for (var i = 0; i < AssistCount; i++)
             AssistNodes[i].Write(i == 0 ? text : text.Append(' '), -1);
     }
 

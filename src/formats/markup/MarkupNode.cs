@@ -16,7 +16,15 @@ public abstract partial class MarkupNode<TNode>
     private char endQuote = '>';
     private Map<string, object?>? tempProperties;
 
-    private protected MarkupNode() => RegisterEvent();
+    // Made on first use, for most nodes of a large text lack one or two of them. Each forwards its changes from the
+    // moment it is made, as it would if it had been made with the node.
+    private Map<string, string?>? attributes;
+    private EventList<TNode>? subNodes;
+    private EventList<TNode>? assistNodes;
+
+    private protected MarkupNode()
+    {
+    }
 
     /// <summary>What a parse does with the children and assist nodes that a node already has.</summary>
     public enum AssignMode
@@ -38,26 +46,34 @@ public abstract partial class MarkupNode<TNode>
     public string TypeAndNameToken => string.IsNullOrEmpty(Name) ? Type : $"{Type}:{Name}";
 
     /// <summary>The attribute ".val" where there is one, else the text between the tags.</summary>
-    public string? Value => Attributes.TryGetValue(ValueKey, out var attribute) ? attribute : value;
+    public string? Value => attributes is not null && attributes.TryGetValue(ValueKey, out var attribute)
+        ? attribute
+        : value;
 
     /// <summary>An attribute written without '=' is a flag, and holds null.</summary>
-    public Map<string, string?> Attributes { get; } = new();
+    public Map<string, string?> Attributes => attributes ?? MakeAttributes();
 
-    public EventList<TNode> SubNodes { get; } = new();
+    public EventList<TNode> SubNodes => subNodes ?? MakeSubNodes();
 
-    public EventList<TNode> AssistNodes { get; } = new();
+    public EventList<TNode> AssistNodes => assistNodes ?? MakeAssistNodes();
 
     public bool IsAssist => startQuote != '<';
 
     public bool IsEmpty =>
-        SubNodes.Count == 0 && AssistNodes.Count == 0 && Attributes.Count == 0 && string.IsNullOrEmpty(Value);
+        SubCount == 0 && AssistCount == 0 && AttributeCount == 0 && string.IsNullOrEmpty(Value);
+
+    private int SubCount => subNodes?.Count ?? 0;
+
+    private int AssistCount => assistNodes?.Count ?? 0;
+
+    private int AttributeCount => attributes?.Count ?? 0;
 
     private TNode Self => (TNode)this;
 
     public TNode SetType(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Type)
-            OnTypeChange?.Invoke(Self, value);
+            subscribers?.TypeChange?.Invoke(Self, value);
         Type = value;
         return Self;
     }
@@ -65,7 +81,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetName(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Name)
-            OnNameChange?.Invoke(Self, value);
+            subscribers?.NameChange?.Invoke(Self, value);
         Name = value;
         return Self;
     }
@@ -133,7 +149,7 @@ public abstract partial class MarkupNode<TNode>
     private protected TNode AddChild(string? code, AssignMode mode)
     {
         var child = BeginChild();
-        OnCreateSubNodeEnd?.Invoke(Self, child);
+        subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
         return string.IsNullOrEmpty(code) ? child : child.Parse(code, mode);
     }
 
@@ -148,7 +164,7 @@ public abstract partial class MarkupNode<TNode>
     private TNode BeginChild(int position = int.MaxValue)
     {
         var child = new TNode();
-        OnCreateSubNodeBegin?.Invoke(Self, child);
+        subscribers?.CreateSubNodeBegin?.Invoke(Self, child);
         SubNodes.Insert(int.Min(position, SubNodes.Count), child);
         return child;
     }

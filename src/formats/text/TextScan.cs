@@ -12,22 +12,30 @@ internal static class TextScan
         (uint)index < (uint)text.Length ? text[index] : throw EndsEarly(text);
 
     /// <summary>Takes the characters up to the first of two, and leaves the index on it.</summary>
-    public static string Until(string text, ref int index, char first, char second)
+    public static string Until(string text, ref int index, char first, char second) =>
+        UntilSpan(text, ref index, first, second).ToString();
+
+    /// <inheritdoc cref="Until"/>
+    public static ReadOnlySpan<char> UntilSpan(string text, ref int index, char first, char second)
     {
         var length = index < text.Length ? text.AsSpan(index).IndexOfAny(first, second) : -1;
         if (length < 0)
             throw EndsEarly(text);
         index += length;
-        return text.Substring(index - length, length);
+        return text.AsSpan(index - length, length);
     }
 
     /// <summary>Takes the characters up to white space or one of the given ones, and leaves the index there.</summary>
-    public static string Word(string text, ref int index, params ReadOnlySpan<char> ends)
+    public static string Word(string text, ref int index, params ReadOnlySpan<char> ends) =>
+        WordSpan(text, ref index, ends).ToString();
+
+    /// <inheritdoc cref="Word"/>
+    public static ReadOnlySpan<char> WordSpan(string text, ref int index, params ReadOnlySpan<char> ends)
     {
         var start = index;
         while (At(text, index) is var c && !IsSpace(c) && !ends.Contains(c))
             index++;
-        return text[start..index];
+        return text.AsSpan(start, index - start);
     }
 
     private static IndexOutOfRangeException EndsEarly(string text) =>

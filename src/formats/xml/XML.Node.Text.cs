@@ -38,7 +38,7 @@ public sealed partial class XML
         public string Serialize(int lineOffset = 0)
         {
             var text = new StringBuilder();
-            Write(text, lineOffset);
+            Write(text, lineOffset, depth: 1);
             return text.ToString();
         }
 
@@ -59,7 +59,7 @@ public sealed partial class XML
 
         private void ReadText(string str, ref int i)
         {
-            Value = GetValue(str, ref i, '<', '\0', stopOnSpace: false);
+            Value = Pooled(UntilSpan(str, ref i, '<', '<'));
             if (At(str, ++i) != '/')
                 throw InvalidEnding();
             ReadClosingTag(str, ref i);
@@ -70,8 +70,8 @@ public sealed partial class XML
         {
             i++;
             SkipSpaces(str, ref i);
-            var endName = GetValue(str, ref i, '>', '\0', stopOnSpace: true);
-            if (endName != Name)
+            var endName = WordSpan(str, ref i, '>');
+            if (!endName.SequenceEqual(Name))
                 throw new XMLParsingException($"Start/end tag name mismatch: {Name} and {endName}");
             if (PeekNext(str, ref i) != '>')
                 throw InvalidEnding();
@@ -80,8 +80,11 @@ public sealed partial class XML
 
         private XMLParsingException InvalidEnding() => new("Invalid ending on tag " + Name);
 
-        private void Write(StringBuilder text, int lineOffset)
+        // A tree built in code may be deeper than any the parser takes; past that it is refused as the parser would.
+        private void Write(StringBuilder text, int lineOffset, int depth)
         {
+            if (depth > Nesting.Limit)
+                throw new XMLParsingException(Nesting.TooDeep);
             text.Append(' ', 2 * int.Max(lineOffset, 0)).Append('<').Append(Name);
             foreach (var (key, value) in Attributes)
             {
@@ -100,7 +103,7 @@ public sealed partial class XML
             text.Append('>').Append(lineEnd);
             foreach (var child in SubNodes)
             {
-                child.Write(text, lineOffset < 0 ? lineOffset + 1 : lineOffset);
+                child.Write(text, lineOffset < 0 ? lineOffset + 1 : lineOffset, depth + 1);
                 text.Append(lineEnd);
             }
 

@@ -12,6 +12,24 @@ public sealed partial class XML : XMLBase
     public XML(string xmlString)
     {
         var i = 0;
+        t_names = new();
+        try
+        {
+            Root = Read(xmlString, ref i);
+        }
+        finally
+        {
+            t_names = null;
+        }
+    }
+
+    public Node Root { get; }
+
+    /// <summary>The attributes of all the declarations before the root.</summary>
+    public Map<string, string> Declarations { get; } = new();
+
+    private Node Read(string xmlString, ref int i)
+    {
         while (EnterTag(xmlString, ref i) is var kind and ('?' or '!'))
         {
             i++;
@@ -27,11 +45,6 @@ public sealed partial class XML : XMLBase
             }
         }
 
-        Root = new Node(xmlString, ref i);
+        return new Node(xmlString, ref i);
     }
-
-    public Node Root { get; }
-
-    /// <summary>The attributes of all the declarations before the root.</summary>
-    public Map<string, string> Declarations { get; } = new();
 }

@@ -6,6 +6,10 @@ namespace Ryl.Basic;
 /// <summary>The scanners of the XML reader. Each moves the index that it is given.</summary>
 public abstract class XMLBase
 {
+    // Set while a document is read, so that its repeated names and short values are held once.
+    [ThreadStatic]
+    private protected static NamePool? t_names;
+
     public static bool IsSpace(char c) => TextScan.IsSpace(c);
 
     public static bool IsQuote(char c) => TextScan.IsQuote(c);
@@ -50,22 +54,25 @@ public abstract class XMLBase
         string str, ref int i, ref Map<string, string>? attributes, char endChar, char endChar2)
     {
         SkipSpaces(str, ref i);
-        var name = GetValue(str, ref i, endChar, endChar2, stopOnSpace: true);
+        var name = Pooled(WordSpan(str, ref i, endChar, endChar2 == '\0' ? endChar : endChar2));
         while (PeekNext(str, ref i) is var next && next != endChar && next != endChar2)
         {
-            var key = GetValue(str, ref i, '=', '\0', stopOnSpace: true);
+            var key = Pooled(WordSpan(str, ref i, '=', '='));
             SkipSpaces(str, ref i);
             i++;
             var quote = PeekNext(str, ref i);
             if (!IsQuote(quote))
                 throw new XMLParsingException("Unexpected token after " + key);
             i++;
-            (attributes ??= new()).Add(key, GetValue(str, ref i, quote, '\0', stopOnSpace: false));
+            (attributes ??= new()).Add(key, Pooled(UntilSpan(str, ref i, quote, quote)));
             i++;
         }
 
         return name;
     }
+
+    private protected static string Pooled(ReadOnlySpan<char> text) =>
+        t_names is { } names ? names.Get(text) : text.ToString();
 
     /// <summary>Skips white space and comments, and gives the character after them.</summary>
     private protected static char PeekNext(string str, ref int i)

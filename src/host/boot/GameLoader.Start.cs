@@ -106,8 +106,10 @@ public sealed partial class GameLoader
         yield return null;
     }
 
+    // Only the first reply is the start's. A script that calls Init again must not replace the record or resume twice.
     private void OnSdkInit(InitRet? reply)
     {
+        OlvusdkEvent.Instance.InitEvent -= OnSdkInit;
         EngineLog.Info($"Init OlvuSdk:{reply?.R_CODE ?? ResultCode.Unknown}");
         m_bFendroSDKInited = true;
         if (reply is not { R_CODE: ResultCode.OK })

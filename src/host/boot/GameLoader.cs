@@ -37,6 +37,10 @@ public sealed partial class GameLoader : Component, IResourceHost
     [NonSerialized] public AssetBundleManager? abm;
 
     public int baseUrlTIMEOUT = 15_000;
+    /// <summary>
+    /// The longest silence of a bundle download, in milliseconds: the chosen mirror's <see cref="PathConfig.TIMEOUT"/>,
+    /// or this for a mirror that gives none.
+    /// </summary>
     public int bundleTIMEOUT = 600_000;
     public int directPathTIMEOUT = 15_000;
     public string? DLL_ERR_INFO;

@@ -31,6 +31,9 @@ public sealed record BuildSettings
 
     public string Identifier { get; init; } = "parlour";
 
+    /// <summary>What the window is called.</summary>
+    public string Title { get; init; } = "Parlour";
+
     /// <summary>Where the client bundle settings are fetched from.</summary>
     public IReadOnlyList<SettingsAddress> BackupBaseUrl { get; init; } = [];
 

@@ -14,11 +14,13 @@ internal sealed unsafe class ProxyTable
     private const ulong ValueTag = 0xA11C_0B1E_C7ED_0002;
 
     private static readonly object Destroyed = new();
+    private static int _lastValueTypeId;
 
     private readonly List<object?> _targets = [];
     private readonly Stack<int> _freeSlots = [];
     private readonly Dictionary<object, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Type, int> _metatables = [];
+    private int[] _valueMetatables = [];
     private int _nextToCheck;
 
     public static bool IsDestroyed(object? target) => target == Destroyed || target is EngineObject { IsAlive: false };
@@ -28,6 +30,15 @@ internal sealed unsafe class ProxyTable
         var header = HeaderAt(stack, index, ValueTag);
         value = (T*)(header + 1);
         return header != null && header->Key == typeof(T).TypeHandle.Value;
+    }
+
+    /// <summary>Reads the struct in a userdata that the gate has checked by its metatable.</summary>
+    public static bool TryReadValue<T>(void* payload, out T value) where T : unmanaged
+    {
+        var header = (Header*)payload;
+        var read = header != null && header->Tag == ValueTag && header->Key == typeof(T).TypeHandle.Value;
+        value = read ? Unsafe.ReadUnaligned<T>(header + 1) : default;
+        return read;
     }
 
     public static string Describe(LuaStack stack, int index) => stack.State.Proxies.BoxedAt(stack, index) switch
@@ -49,6 +60,9 @@ internal sealed unsafe class ProxyTable
         return header == null ? null : _targets[(int)header->Key];
     }
 
+    /// <summary>The object in a slot, which may be destroyed; null for a slot that holds none.</summary>
+    public object? TargetOfSlot(int slot) => (uint)slot < (uint)_targets.Count ? _targets[slot] : null;
+
     /// <summary>The object behind a proxy, or a boxed copy of a struct.</summary>
     public object? BoxedAt(LuaStack stack, int index)
     {
@@ -64,7 +78,7 @@ internal sealed unsafe class ProxyTable
         if (!TryPushKnown(stack, target))
         {
             // Making the userdata can run finalizers, which free slots: take one only afterwards.
-            var header = PushUserdata(stack, target.GetType(), 0);
+            var header = PushUserdata(stack, MetatableOf(stack, target.GetType(), isObject: true), 0);
             if (!_freeSlots.TryPop(out var slot))
             {
                 slot = _targets.Count;
@@ -76,6 +90,13 @@ internal sealed unsafe class ProxyTable
             *header = new Header(ObjectTag, slot);
             lua_pushvalue(stack.Thread, -1);
             lua_rawseti(stack.Thread, -3, slot);
+
+            // The gates of the FFI's way find the slot by the proxy.
+            stack.State.Runtime.Push(stack, LuaRuntime.Entry.Slots);
+            lua_pushvalue(stack.Thread, -2);
+            lua_pushnumber(stack.Thread, slot);
+            lua_rawset(stack.Thread, -3);
+            stack.Pop();
         }
 
         lua_remove(stack.Thread, -2);
@@ -83,7 +104,13 @@ internal sealed unsafe class ProxyTable
 
     public void PushValue<T>(LuaStack stack, T value) where T : unmanaged
     {
-        var header = PushUserdata(stack, typeof(T), sizeof(T));
+        // Structs cross often and in few types, so theirs are found by a number rather than by hashing the type.
+        var id = ValueTypeId<T>.Value;
+        if (id >= _valueMetatables.Length)
+            Array.Resize(ref _valueMetatables, Math.Max(id + 1, 2 * _valueMetatables.Length));
+        if (_valueMetatables[id] == 0)
+            _valueMetatables[id] = MetatableOf(stack, typeof(T), isObject: false) + 1;
+        var header = PushUserdata(stack, _valueMetatables[id] - 1, sizeof(T));
         *header = new Header(ValueTag, typeof(T).TypeHandle.Value);
         Unsafe.WriteUnaligned(header + 1, value);
     }
@@ -148,7 +175,7 @@ internal sealed unsafe class ProxyTable
         _targets[slot] = replacement;
     }
 
-    private Header* PushUserdata(LuaStack stack, Type type, int valueSize)
+    private int MetatableOf(LuaStack stack, Type type, bool isObject)
     {
         if (!_metatables.TryGetValue(type, out var metatable))
         {
@@ -156,15 +183,25 @@ internal sealed unsafe class ProxyTable
             stack.State.Runtime.Push(inner, LuaRuntime.Entry.Metatable);
             inner.Push(ScriptBinder.NameOf(type, stack.State));
             inner.Push(stack.State.Binder?.LineageOf(type) ?? []);
-            inner.Push(valueSize == 0);
+            inner.Push(isObject);
             inner.Call(3, 1);
             _metatables[type] = metatable = luaL_ref(stack.Thread, RegistryIndex);
         }
 
+        return metatable;
+    }
+
+    private Header* PushUserdata(LuaStack stack, int metatable, int valueSize)
+    {
         var header = (Header*)lua_newuserdata(stack.Thread, (nuint)(sizeof(Header) + valueSize));
         lua_rawgeti(stack.Thread, RegistryIndex, metatable);
         lua_setmetatable(stack.Thread, -2);
         return header;
+    }
+
+    private static class ValueTypeId<T>
+    {
+        public static readonly int Value = Interlocked.Increment(ref _lastValueTypeId);
     }
 
     /// <param name="Tag">What kind of proxy this is.</param>

@@ -55,10 +55,10 @@ public sealed class ScriptBinder
         }
     }
 
-    // A flat list of triples: kind, name, function.
+    // A flat list of fives: kind, name, function, and the address and shape of the FFI's way, or false twice.
     private static void PushMembers(LuaStack stack, BoundType type)
     {
-        lua_createtable(stack.Thread, type.Members.Count * 3, 0);
+        lua_createtable(stack.Thread, type.Members.Count * 5, 0);
         var next = 1;
         foreach (var member in type.Members)
         {
@@ -67,6 +67,17 @@ public sealed class ScriptBinder
             stack.Push(member.Name);
             lua_rawseti(stack.Thread, -2, next++);
             stack.State.PushBareHostFunction($"{type.Name}.{member.Name}", member.Body);
+            lua_rawseti(stack.Thread, -2, next++);
+            var fast = member.Fast.Address != 0;
+            if (fast)
+                stack.Push((double)member.Fast.Address);
+            else
+                stack.Push(false);
+            lua_rawseti(stack.Thread, -2, next++);
+            if (fast)
+                stack.Push(member.Fast.Shape);
+            else
+                stack.Push(false);
             lua_rawseti(stack.Thread, -2, next++);
         }
     }

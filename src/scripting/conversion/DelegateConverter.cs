@@ -10,10 +10,13 @@ internal sealed class DelegateConverter<T> : Converter<T> where T : Delegate
 
     public override string Describe(LuaState state) => "function";
 
+    /// <summary>Notes the function that a new delegate calls, so that pushing the delegate gives the function back.</summary>
+    public static void Remember(T value, LuaFunction function) => Origins.TryAdd(value, function);
+
     public override bool TryRead(LuaStack stack, int index, [MaybeNullWhen(false)] out T value)
     {
         if (Converter<LuaFunction>.Instance.TryRead(stack, index, out var function))
-            Origins.TryAdd(value = function.As<T>(), function);
+            value = function.As<T>();
         else
             value = stack.State.Proxies.TargetAt(stack, index) as T;
         return value is not null;

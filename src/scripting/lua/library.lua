@@ -4,6 +4,9 @@ local logInfo, findChunk, hasNativeStack, callLogged = ...
 local error, pcall, rawset, select, tostring, type = error, pcall, rawset, select, tostring, type
 local concat = table.concat
 
+-- LuaJIT leaves its FFI to require alone; scripts count on the global.
+ffi = require("ffi")
+
 function print(...)
   local texts = { ... }
   for i = 1, select("#", ...) do texts[i] = tostring(texts[i]) end

@@ -1,10 +1,11 @@
 -- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
-local release, bareTextOf, bareLogError = ...
+local release, bareTextOf, bareLogError, problem, statusAddress, stateId = ...
 
 local ffi = require("ffi")
 local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
 local setmetatable, tonumber, tostring, type = setmetatable, tonumber, tostring, type
 local collectgarbage, traceback, find, gmatch = collectgarbage, debug.traceback, string.find, string.gmatch
+local concat, match, select, sub = table.concat, string.match, select, string.sub
 local globals, xpcall = _G, xpcall
 
 local runtime = {}
@@ -13,6 +14,9 @@ local runtime = {}
 local FAILED = {}
 runtime.Failed = FAILED
 runtime.Proxies = setmetatable({}, { __mode = "v" })
+-- The slot of each object's proxy, for the gates of the FFI's way.
+local slots = setmetatable({}, { __mode = "k" })
+runtime.Slots = slots
 
 -- Always reached by tail calls, so that level 2 is the script's own line.
 local function raise(_, message)
@@ -85,6 +89,82 @@ function runtime.SplitInteger(value)
   end
 end
 
+-- A gate calls a host entry point through the FFI, which the compiler inlines, and takes the ordinary way for
+-- anything that the entry point declines: see FastCall. A shape is "s" or "o" (static, or on an object), a letter
+-- for each argument and one for the result after ">": "n" a number, "b" a flag, "s" a string, "v" a struct, "-"
+-- nothing; and after ":" the names of the structs, as getmetatable gives them.
+ffi.cdef("struct parlour_status { int32_t outcome, index, length; const char *text; };")
+local status = ffi.cast("struct parlour_status *", statusAddress)
+status.index = -1
+-- The Lua strings of the texts that lately crossed, by the indices that FastTexts gives them.
+local texts, anchors = {}, {}
+local gateMakers = {}
+
+local function gateMaker(shape, isAccessor)
+  local key = shape .. (isAccessor and "a" or "m")
+  if gateMakers[key] then return gateMakers[key] end
+  local onObject, arguments, result = match(shape, "^([so])([nbsv]*)>([nbs-]):")
+  local parameters, tests, passed, types = {}, { "fast" }, { "state" }, { "int32_t" }
+  local structs, text = 0, nil
+  if onObject == "o" or isAccessor then parameters[1] = "self" end
+  if onObject == "o" then
+    tests[2], passed[2], types[2] = "slot", "slot", "int32_t"
+  end
+  for i = 1, #arguments do
+    local letter, name = sub(arguments, i, i), "a" .. i
+    parameters[#parameters + 1], passed[#passed + 1] = name, name
+    if letter == "v" then
+      structs = structs + 1
+      tests[#tests + 1] = "getmetatable(" .. name .. ") == names[" .. structs .. "]"
+      types[#types + 1] = "void *"
+    elseif letter == "s" then
+      text = name
+      tests[#tests + 1] = "type(" .. name .. ') == "string"'
+      passed[#passed + 1], types[#types + 1], types[#types + 2] = "#" .. name, "const char *", "int32_t"
+    else
+      tests[#tests + 1] = "type(" .. name .. ") == " .. (letter == "b" and '"boolean"' or '"number"')
+      types[#types + 1] = letter == "b" and "bool" or "double"
+    end
+  end
+  if not isAccessor then
+    parameters[#parameters + 1] = "..."
+    tests[#tests + 1] = 'select("#", ...) == 0'
+  end
+  local list = concat(parameters, ", ")
+  local done = result == "-" and "return" or result == "s" and "return texts[r]" or "return r"
+  local code = {
+    "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
+    "  toString = ...",
+    "local fast = true",
+    "return function(" .. list .. ")",
+    onObject == "o" and "  local slot = slots[self]" or "",
+    "  if " .. concat(tests, " and ") .. " then",
+    "    local r = f(" .. concat(passed, ", ") .. ")",
+    text and "    local k = status.index" or "",
+    text and "    if k >= 0 then anchors[k], status.index = " .. text .. ", -1 end" or "",
+    "    local s = status.outcome",
+    "    if s == 0 then " .. done .. " end",
+    "    if s == 1 then return " .. (isAccessor and "FAILED, problem()" or "raise(FAILED, problem())") .. " end",
+    "    if s == 3 then fast = false end",
+    "    if s == 4 then local t = toString(status.text, status.length) texts[r] = t return t end",
+    "    if s == 5 then return nil end",
+    "  end",
+    "  return slow(" .. list .. ")",
+    "end",
+  }
+  local signature = (result == "b" and "bool" or "double") .. " (*)(" .. concat(types, ", ") .. ")"
+  local maker = { assert(loadstring(concat(code, "\n"), "=gate")), ffi.typeof(signature) }
+  gateMakers[key] = maker
+  return maker
+end
+
+local function gate(address, shape, isAccessor, slow)
+  local maker, names = gateMaker(shape, isAccessor), {}
+  for name in gmatch(match(shape, ":(.*)$"), "[^,]+") do names[#names + 1] = name end
+  return maker[1](ffi.cast(maker[2], address), slow, problem, status, slots, stateId, FAILED, raise, type, select,
+    getmetatable, names, texts, anchors, ffi.string)
+end
+
 local membersByIndex, typeByTable = {}, {}
 
 function typeof(class)
@@ -112,9 +192,12 @@ function runtime.DefineType(index, path, hostType, constants, list)
   local members = {
     Method = {}, Getter = {}, Setter = {}, Operator = {}, StaticMethod = {}, StaticGetter = {}, StaticSetter = {},
   }
-  for i = 1, #list, 3 do
-    local kind, name, bare = list[i], list[i + 1], list[i + 2]
-    members[kind][name] = find(kind, "etter$") and bare or wrap(bare)
+  for i = 1, #list, 5 do
+    local kind, name, bare, address, shape = list[i], list[i + 1], list[i + 2], list[i + 3], list[i + 4]
+    local isAccessor = find(kind, "etter$") ~= nil
+    local member = isAccessor and bare or wrap(bare)
+    if address then member = gate(address, shape, isAccessor, member) end
+    members[kind][name] = member
   end
   membersByIndex[index] = members
   if not path then return end
@@ -147,7 +230,10 @@ function runtime.Metatable(typeName, lineage, isObject)
   metatable.__index = reader(merged.Method, merged.Getter)
   metatable.__newindex = writer(typeName, merged.Getter, merged.Setter)
   metatable.__tostring = textOf
-  metatable.__gc = isObject and release or nil
+  metatable.__gc = isObject and function(proxy)
+    slots[proxy] = nil
+    return release(proxy)
+  end or nil
   metatable.__metatable = typeName
   return metatable
 end

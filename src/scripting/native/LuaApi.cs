@@ -42,8 +42,6 @@ internal static unsafe class LuaApi
     [DllImport(Library)]
     public static extern void* lua_newuserdata(nint thread, nuint size);
 
-    [DllImport(Library)]
-    public static extern int lua_setmetatable(nint thread, int index);
 
     [DllImport(Library)]
     public static extern void lua_rawget(nint thread, int table);
@@ -115,4 +113,7 @@ internal static unsafe class LuaApi
 
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_rawgeti(nint thread, int table, int key);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_setmetatable(nint thread, int index);
 }

@@ -11,6 +11,7 @@ public sealed class LuaFunction : LuaHandle
     private readonly LuaFunction? _unlogged;
     private LuaFunction? _logged;
     private Dictionary<Type, Delegate>? _delegates;
+    private Delegate? _lastDelegate;
 
     internal LuaFunction(LuaState state, int reference, nint address) : base(state, reference, address)
     {
@@ -101,13 +102,19 @@ public sealed class LuaFunction : LuaHandle
     /// <summary>Always the same delegate for the same function, so that what was added can be removed.</summary>
     internal TDelegate As<TDelegate>() where TDelegate : Delegate
     {
+        // Most functions are only ever one kind of delegate. The type must match exactly: a variant one would do for a
+        // call, but not for combining with the others of an event.
+        if (_lastDelegate?.GetType() == typeof(TDelegate))
+            return (TDelegate)_lastDelegate;
         _delegates ??= [];
         if (!_delegates.TryGetValue(typeof(TDelegate), out var known))
         {
             var binder = State.Binder ?? throw new InvalidOperationException("The state has no bindings.");
             _delegates[typeof(TDelegate)] = known = binder.CreateDelegate(typeof(TDelegate), this);
+            DelegateConverter<TDelegate>.Remember((TDelegate)known, this);
         }
 
+        _lastDelegate = known;
         return (TDelegate)known;
     }
 

@@ -3,7 +3,7 @@ using Parlour.Engine;
 namespace Parlour.Scripting;
 
 /// <summary>The values that runtime.lua hands to the host, pinned in the registry.</summary>
-internal sealed class LuaRuntime
+internal sealed unsafe class LuaRuntime
 {
     private readonly int[] _references;
 
@@ -21,7 +21,10 @@ internal sealed class LuaRuntime
             EngineLog.Error(call.Argument<string>(1, "line"));
             return 0;
         });
-        if (lua_pcall(stack.Thread, 3, 1, 0) != 0)
+        stack.State.PushBareHostFunction("problem", static call => call.Return(call.State.TakeFastProblem()));
+        stack.Push((double)(nint)stack.State.FastStatus);
+        stack.Push(stack.State.FastId);
+        if (lua_pcall(stack.Thread, 6, 1, 0) != 0)
             throw new LuaException(stack.Read<string>(-1)!);
 
         _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>
@@ -41,6 +44,7 @@ internal sealed class LuaRuntime
     {
         Failed,
         Proxies,
+        Slots,
         Wrap,
         Traceback,
         CallLogged,

@@ -18,6 +18,11 @@ public sealed unsafe partial class LuaState
     internal Scope Enter()
     {
         ObjectDisposedException.ThrowIf(!IsOpen, this);
+        if (InFastCall)
+        {
+            CalledBackInFastCall = true;
+            throw new LuaException("a member that takes the FFI's way cannot call scripts back");
+        }
 
         // LuaJIT counts no nested C calls, so nothing else stops a recursion through the host.
         if (_depth > 0 && (_depth >= MaxDepth || !HasNativeStack()))
@@ -62,18 +67,21 @@ public sealed unsafe partial class LuaState
         }
         catch (Exception exception)
         {
-            return Fail(stack, exception switch
-            {
-                LuaException => exception.Message,
-                ScriptArgumentException => $"{entry.Name}: {exception.Message}",
-                _ => $"{entry.Name}: {exception.Message} ({exception.GetType().Name})",
-            });
+            return Fail(stack, FailureText(entry.Name, exception));
         }
         finally
         {
             state._runningThread = outer;
         }
     }
+
+    /// <summary>What a script is told of an exception in the host member <paramref name="name"/>.</summary>
+    internal static string FailureText(string name, Exception exception) => exception switch
+    {
+        LuaException => exception.Message,
+        ScriptArgumentException => $"{name}: {exception.Message}",
+        _ => $"{name}: {exception.Message} ({exception.GetType().Name})",
+    };
 
     private static int Fail(LuaStack stack, string message)
     {

@@ -25,6 +25,7 @@ public sealed unsafe partial class LuaState : IDisposable
 
         IsOpen = true;
         luaL_openlibs(_mainThread);
+        OpenFastCalls();
         Runtime = new LuaRuntime(Stack);
         lua_pushvalue(_mainThread, GlobalsIndex);
         Globals = Stack.Read<LuaTable>(-1)!;
@@ -184,6 +185,7 @@ public sealed unsafe partial class LuaState : IDisposable
     {
         lua_close(_mainThread);
         _runningThread = 0;
+        CloseFastCalls();
         foreach (var entry in _hostEntries)
             entry.Dispose();
         _hostEntries.Clear();

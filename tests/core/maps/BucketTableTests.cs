@@ -27,4 +27,16 @@ public sealed class BucketTableTests
         set.Clear();
         Assert.Empty(set.GetKeys());
     }
+
+    [Fact]
+    public void GetKeys_gives_the_keys_and_not_the_bucket_numbers()
+    {
+        var hash = new Hash<string> { [2017] = "a", [5] = "b", [4034] = "c" };
+        hash.Remove(5);
+        var set = new Set();
+        set.Add(3000);
+        set.Add(7);
+        Assert.Equal([2017, 4034], hash.GetKeys().Order());
+        Assert.Equal([7, 3000], set.GetKeys().Order());
+    }
 }

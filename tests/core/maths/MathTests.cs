@@ -19,6 +19,9 @@ public sealed class MathTests
         Assert.Equal(degrees, GMath.Atan(x, y), 1e-4f);
 
     [Fact]
+    public void PiMul4_is_four_pi_not_two() => Assert.Equal(4 * MathF.PI, GMath.PiMul4);
+
+    [Fact]
     public void Angles_wrap_and_bounds_may_cross()
     {
         Assert.Equal([180, 170, -179, -180], new float[] { 540, -190, 181, -180 }.Select(GMath.AngleDegWrap));

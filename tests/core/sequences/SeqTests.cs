@@ -102,6 +102,20 @@ public sealed class SeqTests
     }
 
     [Fact]
+    public void The_predicate_queries_fix_their_range_at_the_start()
+    {
+        Seq<int> seq = [1, 2, 3];
+        var visited = 0;
+        Assert.True(seq.HasEvery(item =>
+        {
+            visited++;
+            seq.Add(item);
+            return true;
+        }));
+        Assert.Equal((3, 6), (visited, seq.Count));
+    }
+
+    [Fact]
     public void An_empty_sequence_has_answers_or_named_errors()
     {
         var none = new Seq<int>();

@@ -43,6 +43,7 @@ public sealed class FilesTests : IDisposable
         Files.WriteBytesIntoFile("\uFEFFnew"u8.ToArray(), _folder["top.txt"]);
         Assert.Equal("new", Files.ReadStringIfFileExist(_folder["top.txt"]));
         Assert.Equal("", Files.ReadStringIfFileExist(_folder["none"]));
+        Assert.Equal("ï»¿new", Files.ReadStringIfFileExist(_folder["top.txt"], Encoding.Latin1));
         Assert.Null(Files.ReadAllBytesIfFileExist(_folder["none"]));
     }
 }

@@ -65,6 +65,44 @@ public sealed class IniTests
     public void Properties_come_before_sections_and_dotted_paths_lose_nothing(string text, string written) =>
         Assert.Equal(written, Read(text).ToString());
 
+    [Fact]
+    public void The_label_sets_name_the_comment_assignment_and_quoting_characters()
+    {
+        Assert.Equal((";#", "=", "=;\n\r[]"), (
+            new string(INI.LABEL_COMMENT.AsSpan()), new string(INI.LABEL_ASSIGN.AsSpan()),
+            new string(INI.LABEL_FILTER.AsSpan())));
+        Assert.All(INI.LABEL_FILTER.Concat(INI.LABEL_COMMENT), mark =>
+            Assert.NotEqual($"k = a{mark}b\n", WithValue($"a{mark}b").ToText()));
+    }
+
+    [Theory]
+    [InlineData("k = \"a;b\"", "a;b")]
+    [InlineData("k = \"a=b\"", "a=b")]
+    public void The_reader_keeps_a_semicolon_or_an_equals_sign_inside_quotes(string line, string value) =>
+        Assert.Equal(value, Read(line).Visit<string>("k"));
+
+    [Fact]
+    public void A_property_added_after_a_sub_section_reads_back_into_its_own_section()
+    {
+        var ini = Read("[a]\nx=1\n[a.b]\ny=2");
+        ini.Get("a")!.GetOrCreateSub(0, ["late"]).Value = "3";
+        Assert.Equal("3", Read(ini.ToText()).Visit<string>("a.late"));
+        Assert.Null(Read(ini.ToText()).Get("a", "b", "late"));
+    }
+
+    [Theory]
+    [InlineData("one\ntwo")]
+    [InlineData("\r\n")]
+    public void A_value_with_line_breaks_reads_back(string value) =>
+        Assert.Equal(value, Read(WithValue(value).ToText()).Visit<string>("k"));
+
+    private static INI WithValue(string value)
+    {
+        var ini = new INI();
+        ini.GetOrCreateSub(0, ["k"]).Value = value;
+        return ini;
+    }
+
     internal static INI Read(string text)
     {
         var ini = new INI();

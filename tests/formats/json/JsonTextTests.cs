@@ -12,6 +12,7 @@ public sealed class JsonTextTests
     [InlineData("[\u00a01\u2028]", "[1]")]
     [InlineData("""{"a":word}""", """{"a":null}""")]
     [InlineData("   ", "null")]
+    [InlineData("[infinity]", "null")]
     [InlineData("[1,2 ", "null")]
     [InlineData("[1,word]", "null")]
     [InlineData("[[1 ", "null")]
@@ -32,13 +33,23 @@ public sealed class JsonTextTests
     [InlineData("1E+300", 1e300)]
     [InlineData("10000000000000000000", 1e19f)]
     [InlineData("12abc", 0)]
-    [InlineData("-Infinity", 0)]
+    [InlineData("-Infinity", double.NegativeInfinity)]
+    [InlineData("Infinity", double.PositiveInfinity)]
+    [InlineData("NaN", double.NaN)]
+    [InlineData("-NaN", 0)]
     [InlineData("1.2.3", 0f)]
     [InlineData("""  "a\qb\u0041\u00E9\/\\\"\b\f\n\r\t" """, "abAé/\\\"\b\f\n\r\t")]
     [InlineData("\"open", "open")]
     [InlineData("\"open\\", "open")]
     public void Values_get_the_kind_that_fits_them(string text, object expected) =>
         Assert.Equal(expected, Json.Deserializer.Deserialize(text));
+
+    [Theory]
+    [InlineData("1e5", 1e5f)]
+    [InlineData("-2E3", -2e3f)]
+    [InlineData("99999999999999999999", 1e20f)]
+    public void Numbers_without_a_point_that_a_long_cannot_hold_read_as_numbers_not_as_0(string text, object value) =>
+        Assert.Equal(value, Json.Deserializer.Deserialize(text));
 
     [Theory]
     [InlineData("")]
@@ -66,6 +77,20 @@ public sealed class JsonTextTests
     [InlineData(float.NegativeInfinity, "-Infinity")]
     public void The_writer_gives_plain_ascii(object value, string text) =>
         Assert.Equal(text.Trim(), Json.Serializer.Serialize(value));
+
+    [Fact]
+    public void Whatever_the_writer_gives_reads_back()
+    {
+        var node = Json.Create("[1" + new string('0', 400) + "]")!;
+        node.Add(float.NaN).Add(double.NegativeInfinity).Add(float.PositiveInfinity).Add(1e5);
+        var text = node.Serialize();
+        Assert.Equal("[Infinity,NaN,-Infinity,Infinity,100000]", text);
+        Assert.Equal(text, Json.Create(text)!.Serialize());
+        var members = Json.Create("""{"a":[Infinity ,NaN],"b":-Infinity}""")!;
+        Assert.Equal(
+            (double.PositiveInfinity, double.NaN, double.NegativeInfinity),
+            (members.Child("a")!.DoubleByIndex(0), members.Child("a")!.DoubleByIndex(1), members.Double("b")));
+    }
 
     [Fact]
     public void Numbers_keep_their_point_in_any_locale()

@@ -13,10 +13,36 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void A_name_has_one_logger_which_counts_even_what_no_target_takes()
     {
-        _logger.Warn("dropped");
+        Assert.Throws<KeyNotFoundException>(() => _logger.Warn("dropped"));
         Assert.Equal(1, Log.GetLogger("LogTests").Count);
-        Assert.Empty(_game.Warnings);
+        Assert.Empty(_game.Log);
         Assert.NotSame(Log.Default, Log.GetLogger("_"));
+        Assert.Same(Log._default, Log.Default);
+        Assert.Same(_logger, Log.Loggers["LogTests"]);
+    }
+
+    [Fact]
+    public void A_message_at_a_level_without_a_target_fails_and_prints_nothing()
+    {
+        Log.RegTarget("Info", new LogTargetEngine());
+        Assert.Same(Log.Targets["Info"], Assert.Single(Log.Targets).Value);
+        var error = Assert.Throws<KeyNotFoundException>(() => _logger.Warn("dropped"));
+        Assert.Contains("Warn", error.Message);
+        _logger.Info("kept");
+        Assert.Equal(["kept"], _game.Log.Select(entry => entry.Message));
+        Assert.Equal(2, _logger.Count);
+    }
+
+    [Fact]
+    public void The_placeholders_and_their_last_texts_are_reachable()
+    {
+        Assert.Equal(["${time}", "${tick}", "${level}", "${logger}", "${content}"], Log.formatBase);
+        Assert.Equal(Log.formatBase, Log.targetBase);
+        Log.RegTarget("Debug", new LogTargetEngine());
+        Log.LogFormat = "${logger}|${content}";
+        _logger.Debug("x");
+        Assert.Equal(("Debug", "LogTests", "x"), (Log.targetBase[2], Log.targetBase[3], Log.targetBase[4]));
+        Assert.Equal("LogTests|x", _game.Log.Single().Message);
     }
 
     [Theory]

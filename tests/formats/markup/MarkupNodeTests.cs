@@ -35,6 +35,17 @@ public sealed class MarkupNodeTests
     }
 
     [Fact]
+    public void A_copy_reports_the_changes_of_its_lists_to_the_listeners_it_took()
+    {
+        var copy = _node.Clone;
+        copy.SetAttr("z", "1").CreateAssistNode("[s/]");
+        copy.CreateSubNode("<e/>");
+        new KML("<x/>").PasteEvents(_node).SetAttr("y", "2");
+
+        Assert.Equal("attr z, assist Add 0, begin 1, sub Add 1, end '', attr y", string.Join(", ", _heard));
+    }
+
+    [Fact]
     public void Silent_changes_are_made_all_the_same()
     {
         _node.SetType("u", false).SetName("m", false).SetAttr("b", "2", false).RemoveAttr("a", false);

@@ -67,6 +67,13 @@ public sealed class MarkupTextTests
     }
 
     [Fact]
+    public void The_writer_quotes_a_value_that_starts_with_two_slashes_and_escapes_a_nul()
+    {
+        Assert.Equal("<t k=\"//x\" />", new KML("<t/>").SetAttr("k", "//x").Serialize());
+        Assert.Equal("<t k=a\\\0b />", new KML("<t/>").SetAttr("k", "a\0b").Serialize());
+    }
+
+    [Fact]
     public void The_twins_differ_in_the_indentation_of_opening_labels()
     {
         const string Text = "<a><b><c/></b></a>";

@@ -55,6 +55,28 @@ public sealed class BootRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_answer_that_keeps_coming_is_in_time_and_a_silent_one_is_not()
+    {
+        var text = string.Concat(Enumerable.Range(0, 24).Select(i => $"line {i:00}\n"));
+        _server.Handle("trickle", async context =>
+        {
+            var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+            context.Response.ContentLength = bytes.Length;
+            foreach (var piece in bytes.Chunk(8))
+            {
+                await context.Response.Body.WriteAsync(piece);
+                await context.Response.Body.FlushAsync();
+                await Task.Delay(50);
+            }
+        });
+        _server.Serve("stalled", text);
+        _server.Spoil("stalled", Fault.Stall);
+
+        Assert.Equal((text, 0), Ask(_server.Url + "trickle", timeout: 1000));
+        Assert.Equal(("", 14), Ask(_server.Url + "stalled", timeout: 1000));
+    }
+
+    [Fact]
     public void The_first_text_to_arrive_from_any_address_counts()
     {
         _server.Serve("stalled", "late");

@@ -64,6 +64,19 @@ public sealed class StartRoutineTests : BootTest
         Assert.True(Display.KeepAwake);
     }
 
+    [Fact]
+    public void Only_the_first_init_reply_is_the_starts()
+    {
+        Begin();
+        Game.RunUntil(() => Root.InitRet is not null, frameTime: 0);
+        var first = Root.InitRet;
+
+        OlvusdkEvent.Instance.HandleInitNotify(new() { R_CODE = ResultCode.OK, LOGIN_UID = "later" });
+
+        Assert.Same(first, Root.InitRet);
+        Assert.Single(Game.Infos, line => line.StartsWith("Init OlvuSdk:"));
+    }
+
     [Theory]
     [InlineData("refuses", false)]
     [InlineData("fails", false)]

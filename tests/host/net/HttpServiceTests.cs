@@ -15,10 +15,10 @@ public sealed class HttpServiceTests : IDisposable
         _server.Handle("describe", async context =>
         {
             var (request, body) = (context.Request, await new StreamReader(context.Request.Body).ReadToEndAsync());
-            var agent = request.Headers.UserAgent.ToString().Split(' ')[0];
+            var (agent, headers) = (request.Headers.UserAgent.ToString().Split(' ')[0], request.Headers);
             await context.Response.WriteAsync(
-                $"{request.Method} {request.Protocol} {request.Headers.Connection} "
-                + $"[{request.ContentType}] [{agent}] {body}");
+                $"{request.Method} {request.Protocol} {headers.Connection} [{request.ContentType}] [{agent}] "
+                + $"<{headers.ContentLength}{headers.TransferEncoding}> {body}");
         });
         _lua.Set("net", AsyncNetConnect.GetOrCreate());
         _lua.Set("base", _server.Url);
@@ -32,15 +32,37 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("AsyncHttpGet(url, answer, 'a/b;c=D')", "GET HTTP/1.1 keep-alive [a/b;c=D] [] ")]
-    [InlineData("AsyncHttpsGet(url, answer, 'a/b\\r\\nUser-Agent: x')", "GET HTTP/1.1 close [a/b User-Agent: x] [] ")]
-    [InlineData("AsyncHttpPost(url, answer, 'né', 'a/b')", "POST HTTP/1.1 keep-alive [a/b] [] n?")]
-    [InlineData("AsyncHttpsPost(url, answer, 'x', 'a/b')", "POST HTTP/1.0 keep-alive [a/b] [Mozilla/4.0] x")]
+    [InlineData("AsyncHttpGet(url, answer, 'a/b;c=D')", "GET HTTP/1.1 keep-alive [a/b;c=D] [] <> ")]
+    [InlineData(
+        "AsyncHttpsGet(url, answer, 'a/b\\r\\nUser-Agent: x')", "GET HTTP/1.1 close [a/b User-Agent: x] [] <> ")]
+    [InlineData("AsyncHttpPost(url, answer, 'né', 'a/b')", "POST HTTP/1.1 keep-alive [a/b] [] <2> n?")]
+    [InlineData("AsyncHttpsPost(url, answer, 'x', 'a/b')", "POST HTTP/1.0 keep-alive [a/b] [Mozilla/4.0] <1> x")]
     public void Each_service_makes_its_kind_of_request(string call, string seen)
     {
         _lua.Run("url = base .. 'describe' net:" + call);
         _lua.RunUntil("called");
         Assert.Equal(seen, _lua.Eval<string>("assert(failure == nil) and body"));
+    }
+
+    [Fact]
+    public void A_get_after_a_post_on_the_same_connection_has_no_body_either()
+    {
+        const string lookalike = "GET / HTTP/1.1\r\nContent-Length: 0\r\n\r\n";
+        var seen = new List<string>();
+        _server.Handle("note", async context =>
+        {
+            var (request, body) = (context.Request, await new StreamReader(context.Request.Body).ReadToEndAsync());
+            lock (seen)
+                seen.Add($"{context.Connection.Id} {request.Method} <{request.Headers.ContentLength}> {body}");
+        });
+        _lua.Set("lookalike", lookalike);
+        _lua.Run("net:AsyncHttpPost(base .. 'note', answer, lookalike, 'a/b')");
+        _lua.RunUntil("called");
+        _lua.Run("called = false net:AsyncHttpGet(base .. 'note', answer, 'a/b')");
+        _lua.RunUntil("called");
+
+        var connection = seen[0].Split(' ')[0];
+        Assert.Equal([$"{connection} POST <{lookalike.Length}> {lookalike}", $"{connection} GET <> "], seen);
     }
 
     [Theory]
@@ -80,7 +102,7 @@ public sealed class HttpServiceTests : IDisposable
             net.CoroutineHttpsPost(_server.Url + "describe", _lua.State.GetFunction("answer")!, "x", "a/b"));
 
         _lua.RunUntil("called");
-        Assert.Equal("POST HTTP/1.1  [a/b] [Mozilla/4.0] x", _lua.Eval<string>("body"));
+        Assert.Equal("POST HTTP/1.1  [a/b] [Mozilla/4.0] <1> x", _lua.Eval<string>("body"));
     }
 
     [Fact]

@@ -34,6 +34,18 @@ public sealed class AnimationTests : ScreenTest
     }
 
     [Fact]
+    public void PopOut_cancels_a_pending_hide()
+    {
+        var pop = Show<anim_pop>("""{ "type": "anim_pop" }""");
+        Lua.Run("it:PopHide()");
+        Game.Step(5, 0.02);
+        Lua.Run("it:PopOut()");
+        Game.Step(25, 0.02);
+        Assert.True(pop.Owner.ActiveSelf);
+        AssertNear(1, pop.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void A_named_move_waits_plays_and_runs_on_beside_a_later_one()
     {
         var system = Show<UIAnimSystem>(Moves);

@@ -23,6 +23,14 @@ public sealed class TextFormTests
     }
 
     [Fact]
+    public void A_last_field_that_rounds_to_0_is_kept_when_not_rounding()
+    {
+        Assert.Equal("0.3,0.3,0.3", new Vector3(0.3f, 0.3f, 0.3f).V3TryConvertToString(false));
+        Assert.Equal("1,0.4", new Vector2(1, 0.4f).TryConvertToString(false));
+        Assert.Equal("1", new Vector2(1, 0.4f).TryConvertToString(true));
+    }
+
+    [Fact]
     public void Margins_flat_vectors_and_colours_have_comma_forms()
     {
         Assert.Equal("1,,3", new Margins(1, 0, 3, 0).TryConvertToString());

@@ -26,6 +26,13 @@ public sealed class UnderlineTests : ScreenTest
     }
 
     [Fact]
+    public void A_wrapped_line_is_underlined_to_the_end_of_its_last_glyph()
+    {
+        ShowText("北北北北北北");
+        Assert.Equal([100, 20], Bars.Select(bar => bar.Rect.Size.X));
+    }
+
+    [Fact]
     public void Bars_follow_the_number_of_characters_and_free_their_textures()
     {
         var text = ShowText("立直");

@@ -92,7 +92,7 @@ public sealed class ContentBuildTests : SourceTest
 
         Assert.NotNull(OpenOwner(Build(), MainAsset).Load<TextFile>(MainAsset));
         File.Delete(Game.Folder["source/keys.json"]);
-        Assert.Empty(Names(first).Intersect(Names(Build())));
+        Assert.Empty(Names(first).Intersect(Names(Build(newKeys: true))));
     }
 
     [Fact]
@@ -100,7 +100,10 @@ public sealed class ContentBuildTests : SourceTest
     {
         Write(
             "MyAssets/ui/panel.prefab",
-            """{ "a": [{ "b": "@MyAssets/fx/glow.mat" }], "text": "@everyone" } // a comment""");
+            """
+            { "components": [{ "type": "ImageWidget", "material": "@MyAssets/fx/glow.mat" }], "name": "@everyone" }
+            // a comment
+            """);
         Write(
             "MyAssets/fx/glow.mat",
             """{ "shader": "@MyAssets/shaders/ui/glow.shader", "back": "@MyAssets/ui/panel.prefab" }""");
@@ -137,7 +140,7 @@ public sealed class ContentBuildTests : SourceTest
     [InlineData("MyAssets/ui/a.png.meta", "{}", "MyAssets/ui/a.png.meta: holds the settings of")]
     [InlineData("MyAssets/ui/a_!_b.txt", "", "MyAssets/ui/a_!_b.txt: a path cannot hold")]
     [InlineData("MyAssets/c#/a.txt", "", "MyAssets/c#/a.txt: \"#\" cannot")]
-    [InlineData("content.json", """{ "grups": {} }""", "content.json, line 1: The JSON property 'grups'")]
+    [InlineData("content.json", """{ "grups": {} }""", "content.json, line 1: \"grups\" is not a setting")]
     [InlineData("content.json", """{ "client_language": "de" }""", "content.json: client_language")]
     [InlineData("content.json", """{ "preloadGroups": ["ui"] }""", "content.json: there is no group \"ui\"")]
     [InlineData("content.json", """{ "groups": { "ui": null } }""", "content.json: a list holds null")]

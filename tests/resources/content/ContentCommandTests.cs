@@ -61,6 +61,7 @@ public sealed class ContentCommandTests : IDisposable
     [InlineData("build ~/source ~/out", "--mirror-url")]
     [InlineData("build ~/source ~/out --mirror-url ftp://a", "ftp://a")]
     [InlineData("build ~/source ~/out --mirror-url http://a", "Lua/Main.lua: is missing")]
+    [InlineData("build ~/source ~/out --mirror-url http://a --player ~/nowhere", "nowhere: holds no self-contained")]
     [InlineData("serve ~/nowhere", "nowhere")]
     [InlineData("serve ~ --port 70000", "--port")]
     public Task A_mistake_is_one_line_and_a_failing_exit_code(string commandLine, string clue) =>

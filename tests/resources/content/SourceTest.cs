@@ -28,9 +28,13 @@ public abstract class SourceTest : IDisposable
         Game.Folder.Write($"source/{path}", picture.EncodePng());
     }
 
-    protected BuildResult Build()
+    protected BuildResult Build() => Build(newKeys: false);
+
+    /// <param name="newKeys">Whether to replace a build that was made with other keys.</param>
+    protected BuildResult Build(bool newKeys)
     {
-        var build = ContentBuild.Run(Game.Folder["source"], Game.Folder.Path, "http://127.0.0.1:1/cdn");
+        var build = ContentBuild.Run(
+            Game.Folder["source"], Game.Folder.Path, new(["http://127.0.0.1:1/cdn"]) { NewKeys = newKeys });
         BuildSettings.Current = BuildSettings.Load(build.PackagePath);
         return build;
     }

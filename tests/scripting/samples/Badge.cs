@@ -4,6 +4,7 @@ public sealed class Badge
 {
     public int Rank;
     public string Secret = "";
+    public string? Motto;
 
     public static Badge operator +(Badge a, Badge b) => new() { Rank = a.Rank + b.Rank };
 

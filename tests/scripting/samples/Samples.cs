@@ -98,6 +98,13 @@ public static class Samples
 
     public static void Throw() => throw new InvalidOperationException("out of tiles");
 
+    public static int Half(int number) => number % 2 == 0 ? number / 2 : throw new ArgumentException("odd");
+
+    public static LuaFunction? Asker { get; set; }
+
+    /// <summary>A member of numbers alone that calls back into scripts all the same.</summary>
+    public static double Asked() => Asker?.Invoke<double>() ?? -1;
+
     public sealed record Receipt(string Item, int Price);
 
     public struct Tag

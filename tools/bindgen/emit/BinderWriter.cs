@@ -18,7 +18,7 @@ internal static class BinderWriter
         code.Line($"namespace {fullName.Substring(0, dot)};");
         code.Line();
         code.Line("/// <summary>What scripts see, generated from the *.api lists.</summary>");
-        code.Block($"public static class {fullName.Substring(dot + 1)}", () =>
+        code.Block($"public static unsafe class {fullName.Substring(dot + 1)}", () =>
         {
             var types = string.Join(", ", model.Types.Select((_, index) => $"Type{index}()"));
             code.Line($"public static ScriptBinder Binder {{ get; }} = new([{types}], Delegates());");

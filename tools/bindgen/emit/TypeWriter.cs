@@ -7,9 +7,13 @@ namespace Parlour.Bindgen;
 internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
 {
     private readonly string _typeCode = type.Symbol.Code();
+    private readonly List<(EntryPoint Entry, string Name)> _entryPoints = [];
+
+    private string _methodName = "";
 
     public void Write(string methodName)
     {
+        _methodName = methodName;
         var isGlobal = type.IsGlobal ? "true" : "false";
         var head = $"private static BoundType {methodName}() => new(typeof({_typeCode}), \"{type.Name}\", {isGlobal})";
         code.Block(head, close: "};", body: () =>
@@ -19,6 +23,11 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
             else
                 code.Block("Members =", WriteMembers, "[", "]");
         });
+        foreach (var (entry, name) in _entryPoints)
+        {
+            code.Line();
+            entry.Write(code, name);
+        }
     }
 
     private void WriteConstants()
@@ -55,7 +64,10 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         if (overloads.Count == 0)
             return;
 
-        WriteMember(kind, name, onSelf, () =>
+        var fast = overloads.Count == 1 && kind is "StaticMethod" or "Method" && name != ScriptNames.Constructor
+            ? EntryPoint.ForMethod(methods.Single(), type.Symbol, $"{type.Name}.{name}")
+            : null;
+        WriteMember(kind, name, onSelf, fast, () =>
         {
             if (overloads.Count == 1)
             {
@@ -74,18 +86,19 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         switch (member)
         {
             case IPropertySymbol { Name: "IsAlive", ContainingType.Name: "EngineObject" }:
-                WriteMember("Getter", "isAlive", false, () => code.Line("return call.Return(call.SelfIsAlive());"));
+                WriteMember(
+                    "Getter", "isAlive", false, null, () => code.Line("return call.Return(call.SelfIsAlive());"));
                 break;
             case IPropertySymbol property:
                 if (property.GetMethod is { DeclaredAccessibility: Accessibility.Public })
-                    WriteGetter(member, Access(member));
+                    WriteGetter(member, Access(member), Getter(member, property.Type));
                 if (property.SetMethod is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false })
-                    WriteSetter(member, property.Type);
+                    WriteSetter(member, property.Type, OffersListening() ? null : Setter(member, property.Type));
                 break;
             case IFieldSymbol field:
-                WriteGetter(member, Access(member));
+                WriteGetter(member, Access(member), Getter(member, field.Type));
                 if (field is { IsReadOnly: false, IsConst: false })
-                    WriteSetter(member, field.Type);
+                    WriteSetter(member, field.Type, Setter(member, field.Type));
                 break;
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
@@ -101,20 +114,57 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     private string Access(ISymbol member, string self = "self") =>
         $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
 
-    private void WriteGetter(ISymbol member, string value) =>
-        WriteAccessor(member, "Getter", () => code.Line($"return call.Return({value});"));
+    private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType) =>
+        EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
 
-    private void WriteSetter(ISymbol member, ITypeSymbol valueType) => WriteAccessor(member, "Setter", () =>
+    private EntryPoint? Setter(ISymbol member, ITypeSymbol valueType)
     {
-        code.Line($"{Access(member)} = {new Argument(2, "value", valueType).Read};");
-        code.Line("return 0;");
-    });
+        var entry = EntryPoint.ForSetter(member, valueType, type.Symbol, ScriptName(member));
+        entry?.StructName = StructName;
+        return entry;
+    }
 
-    private void WriteAccessor(ISymbol member, string kind, Action body) =>
-        WriteMember(member.IsStatic ? "Static" + kind : kind, ScriptNames.OfData(member, type), !member.IsStatic, body);
+    // A setter may raise what scripts listen to, and an FFI call must not reach back into them. The object may be of
+    // a type derived from this one, so those count too.
+    private bool OffersListening() => model.Types
+        .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
+        .SelectMany(listed => listed.Members)
+        .Any(member => member is IEventSymbol || Signatures.TypesUsedBy(member).Take(1)
+            .Any(used => member is not IMethodSymbol && (used.TypeKind == TypeKind.Delegate || used.Name == "Signal")));
 
-    private void WriteMember(string kind, string name, bool onSelf, Action body) =>
-        code.Block($"new(MemberKind.{kind}, \"{name}\", static call =>", close: "}),", body: () =>
+    private static bool IsKin(INamedTypeSymbol descendant, INamedTypeSymbol ancestor) =>
+        descendant.WithBases().Concat(descendant.AllInterfaces).Contains(ancestor, SymbolEqualityComparer.Default);
+
+    private string StructName(ITypeSymbol valueType) =>
+        model.Types.FirstOrDefault(listed => SymbolEqualityComparer.Default.Equals(listed.Symbol, valueType))?.Name
+        ?? valueType.Name;
+
+    private string ScriptName(ISymbol member) => $"{type.Name}.{ScriptNames.OfData(member, type)}";
+
+    private void WriteGetter(ISymbol member, string value, EntryPoint? fast = null) =>
+        WriteAccessor(member, "Getter", fast, () => code.Line($"return call.Return({value});"));
+
+    private void WriteSetter(ISymbol member, ITypeSymbol valueType, EntryPoint? fast = null) =>
+        WriteAccessor(member, "Setter", fast, () =>
+        {
+            code.Line($"{Access(member)} = {new Argument(2, "value", valueType).Read};");
+            code.Line("return 0;");
+        });
+
+    private void WriteAccessor(ISymbol member, string kind, EntryPoint? fast, Action body) => WriteMember(
+        member.IsStatic ? "Static" + kind : kind, ScriptNames.OfData(member, type), !member.IsStatic, fast, body);
+
+    private void WriteMember(string kind, string name, bool onSelf, EntryPoint? fast, Action body)
+    {
+        var close = "}),";
+        if (fast is not null)
+        {
+            var entryName = $"{_methodName}_{name}_{kind}";
+            _entryPoints.Add((fast, entryName));
+            close = $"}}) {{ Fast = new({fast.PointerType(entryName)}, \"{fast.Shape}\") }},";
+        }
+
+        code.Block($"new(MemberKind.{kind}, \"{name}\", static call =>", close: close, body: () =>
         {
             if (onSelf)
             {
@@ -125,4 +175,5 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
 
             body();
         });
+    }
 }

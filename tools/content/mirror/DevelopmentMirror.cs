@@ -12,15 +12,20 @@ namespace Parlour.Content;
 /// </summary>
 public sealed class DevelopmentMirror : IAsyncDisposable
 {
+    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(3);
+
     private readonly WebApplication _app;
     private readonly string _folder;
 
-    private DevelopmentMirror(string folder, int port)
+    private DevelopmentMirror(string folder, int port, TextWriter? log)
     {
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         (_app, _folder) = (builder.Build(), folder);
-        _app.UseWebSockets();
+        if (log is not null)
+            _app.Use(new RequestLog(log).Write);
+        // The app's client gives up on a server that has sent nothing for ten seconds, so a quiet echo keeps it told.
+        _app.UseWebSockets(new() { KeepAliveInterval = KeepAlivePeriod });
         _app.Run(context => context.WebSockets.IsWebSocketRequest && context.Request.Path == "/echo"
             ? EchoAsync(context)
             : SendFileAsync(context));
@@ -29,10 +34,13 @@ public sealed class DevelopmentMirror : IAsyncDisposable
     /// <summary>The base address, which ends with a slash.</summary>
     public string Url => _app.Urls.Single() + "/";
 
-    /// <summary>Port 0 picks a free one. A port that is taken is an <see cref="IOException"/>.</summary>
-    public static async Task<DevelopmentMirror> StartAsync(string folder, int port = 0)
+    /// <summary>
+    /// Port 0 picks a free one. A port that is taken is an <see cref="IOException"/>. Each request that ends is a
+    /// line in <paramref name="log"/>.
+    /// </summary>
+    public static async Task<DevelopmentMirror> StartAsync(string folder, int port = 0, TextWriter? log = null)
     {
-        var mirror = new DevelopmentMirror(folder, port);
+        var mirror = new DevelopmentMirror(folder, port, log);
         try
         {
             await mirror._app.StartAsync().ConfigureAwait(false);

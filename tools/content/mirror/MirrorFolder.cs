@@ -14,11 +14,17 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
     private const string WarehouseSettingsFile = "warehouse_settings.json";
     private const string HashFile = "bundle_hash.txt";
     private const int SettingsTimeout = 5_000;
-    private const int BundleTimeout = 600_000;
+
+    // A mirror that stalls holds the loading screen for this long; the app's own default, for mirrors that give
+    // none, is far longer.
+    private const int BundleTimeout = 20_000;
 
     private readonly string[] _urls = [.. urls.Select(BaseAddress).Distinct()];
 
     public string Root => root;
+
+    /// <summary>The mirrors' base addresses, each ending in "/".</summary>
+    public IReadOnlyList<string> Addresses => _urls;
 
     public IReadOnlyList<SettingsAddress> SettingsAddresses =>
         [.. _urls.Select(url => new SettingsAddress(url + ClientSettingsFile, SettingsTimeout))];

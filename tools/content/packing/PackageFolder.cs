@@ -8,13 +8,17 @@ namespace Parlour.Content;
 /// </summary>
 internal static class PackageFolder
 {
-    public static void Write(string root, BuildSettings settings, ContentPlan plan, MirrorFolder mirror)
+    public static void Write(
+        string root, BuildSettings settings, ContentPlan plan, MirrorFolder mirror, SourceFolder source)
     {
         var tool = typeof(PackageFolder).Assembly;
+        var names = tool.GetManifestResourceNames();
+        var art = new LoaderArt(source, names);
         Fill(
             Path.Join(root, AppResources.FolderName),
-            tool.GetManifestResourceNames(),
-            name => tool.GetManifestResourceStream(name)!);
+            names,
+            name => art.Replace(name, () => tool.GetManifestResourceStream(name)!)
+                ?? tool.GetManifestResourceStream(name)!);
 
         var streaming = Path.Join(root, AppInfo.StreamingFolderName, BuildSettings.Platform);
         var bundles = plan.Packaged.Select(bundle => BundleNames.FileName(bundle.HashedName, settings.ClientLanguage));

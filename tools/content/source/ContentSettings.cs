@@ -16,7 +16,17 @@ internal sealed record ContentSettings
 
     public string Version { get; init; } = "1.0.0";
 
-    public string Identifier { get; init; } = "parlour";
+    /// <summary>The name of the data folder; by default the name, or one drawn with the keys.</summary>
+    public string? Identifier { get; init; }
+
+    /// <summary>The command and the Debian package; by default the source folder's name.</summary>
+    public string? Name { get; init; }
+
+    /// <summary>The window's and the desktop entry's title; by default the name.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>A PNG in the source folder that the desktop shows for the game.</summary>
+    public string? Icon { get; init; }
 
     /// <summary>For each group, the folders and files whose bundles it holds.</summary>
     public OrderedDictionary<string, string[]> Groups { get; init; } = [];
@@ -44,25 +54,30 @@ internal sealed record ContentSettings
     public static ContentSettings Load(string source)
     {
         var path = Path.Join(source, FileName);
-        var settings = File.Exists(path) ? SettingsFile.Read<ContentSettings>(path) : new();
+        if (!File.Exists(path))
+            return new();
+        SettingsShape.Check(path, File.ReadAllBytes(path));
+        var settings = SettingsFile.Read<ContentSettings>(path);
         return settings.FindMistake() is { } mistake ? throw new ContentException(FileName, mistake) : settings;
     }
 
-    public BuildSettings ToBuildSettings(BuildKeys keys, IReadOnlyList<SettingsAddress> addresses) => new()
-    {
-        ClientLanguage = ClientLanguage,
-        Version = Version,
-        Identifier = Identifier,
-        BackupBaseUrl = addresses,
-        DllUrls = DllUrls,
+    public BuildSettings ToBuildSettings(GameIdentity game, BuildKeys keys, IReadOnlyList<SettingsAddress> addresses) =>
+        new()
+        {
+            ClientLanguage = ClientLanguage,
+            Version = Version,
+            Identifier = game.Identifier,
+            Title = game.Title,
+            BackupBaseUrl = addresses,
+            DllUrls = DllUrls,
 
-        // The app refuses to start without a preload group, although it would add this one itself.
-        PreloadGroups = [.. PreloadGroups.Union([ResSystemDefine.GAMELUAGROUPNAME])],
-        DownloadGroups = DownloadGroups,
-        TelemetryUrl = TelemetryUrl,
-        Ciphers = keys.Ciphers,
-        BundlePublicKey = keys.Signer.PublicKey,
-    };
+            // The app refuses to start without a preload group, although it would add this one itself.
+            PreloadGroups = [.. PreloadGroups.Union([ResSystemDefine.GAMELUAGROUPNAME])],
+            DownloadGroups = DownloadGroups,
+            TelemetryUrl = TelemetryUrl,
+            Ciphers = keys.Ciphers,
+            BundlePublicKey = keys.Signer.PublicKey,
+        };
 
     private string? FindMistake()
     {
@@ -74,6 +89,8 @@ internal sealed record ContentSettings
             return $"client_language must be one of {string.Join(", ", Languages)}";
         if (Warehouses.Length == 0)
             return "warehouses must name at least one";
+        if (GameIdentity.FindMistake(this) is { } mistake)
+            return mistake;
         if (TelemetryUrl != "" && !MirrorFolder.IsWebAddress(TelemetryUrl))
             return "telemetry_url must be an http or https address";
         var unknown = PreloadGroups.Concat(DownloadGroups).Except([.. Groups.Keys, ResSystemDefine.GAMELUAGROUPNAME]);

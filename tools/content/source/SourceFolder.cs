@@ -34,6 +34,8 @@ internal sealed class SourceFolder : IDisposable
 
     public IEnumerable<string> Videos => List("Videos");
 
+    public IEnumerable<string> Loader => List(LoaderArt.FolderName);
+
     /// <summary>Whether a path is the given file, or lies in the given folder at any depth.</summary>
     public static bool IsWithin(string path, string fileOrFolder) =>
         (path + "/").StartsWith(fileOrFolder.TrimEnd('/') + "/", StringComparison.Ordinal);

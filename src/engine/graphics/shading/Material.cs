@@ -60,7 +60,7 @@ public sealed class Material : Asset, IAssetKind<Material>
         var (json, reader) = (file.ReadJson(), new DataReader(file));
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("shader", out var shader))
             throw file.Error("expected an object with a \"shader\"");
-        var material = new Material(ReadShader(reader, shader, $"{file.Path}, field \"shader\""));
+        var material = new Material(ReadShader(reader, shader, $"{file.Path}, field \"shader\"", file.IsCheck));
         foreach (var property in json.EnumerateObject().Where(property => property.Name != "shader"))
             material.ReadProperty(reader, property.Name, property.Value, $"{file.Path}, field \"{property.Name}\"");
         return material;
@@ -93,13 +93,13 @@ public sealed class Material : Asset, IAssetKind<Material>
 
     public void SetTexture(string name, Texture? texture) => Properties.SetTexture(Shader.PropertyId(name), texture);
 
-    private static Shader? ReadShader(DataReader reader, JsonElement json, string place)
+    private static Shader? ReadShader(DataReader reader, JsonElement json, string place, bool isCheck)
     {
         var name = reader.Read<string>(json, place);
         if (name.StartsWith(DataReader.AssetMark))
             return reader.Read<Shader?>(json, place);
         var shader = Shader.Find(name);
-        if (shader is null)
+        if (shader is null && !isCheck)
             EngineLog.Error($"{place}: no loaded shader is called \"{name}\"");
         return shader;
     }

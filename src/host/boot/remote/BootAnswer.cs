@@ -50,13 +50,18 @@ internal sealed record BootAnswer(string Body, int Code = 0, Exception? Failure 
         }
     }
 
-    /// <summary>Asks on a worker, past every proxy and cache. A time-out of 0 or less stands for 15 s.</summary>
+    /// <summary>
+    /// Asks on a worker, past every proxy and cache. The time-out bounds the wait for the answer, and then each silence
+    /// within its body; 0 or less stands for 15 s.
+    /// </summary>
     private static async Task<BootAnswer> FetchAsync(string url, int timeoutMilliseconds)
     {
+        var timeout = timeoutMilliseconds > 0 ? TimeSpan.FromMilliseconds(timeoutMilliseconds) : DefaultTimeout;
         var call = new HttpCall($"{url}?randv={Guid.NewGuid():N}", "text/html;charset=UTF-8")
         {
             Direct = true,
-            Timeout = timeoutMilliseconds > 0 ? TimeSpan.FromMilliseconds(timeoutMilliseconds) : DefaultTimeout,
+            Timeout = timeout,
+            Silence = timeout,
         };
         try
         {

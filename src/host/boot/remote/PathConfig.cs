@@ -6,10 +6,16 @@ public record struct PathConfig
     /// <summary>For a mirror, its address followed by the warehouse's bundle path.</summary>
     public string url;
 
-    /// <summary>The time-out of a bundle download; 0 leaves <see cref="GameLoader.bundleTIMEOUT"/> as it is.</summary>
+    /// <summary>
+    /// How long a bundle download may go without receiving anything; 0 leaves <see cref="GameLoader.bundleTIMEOUT"/> as
+    /// it is.
+    /// </summary>
     public int TIMEOUT;
 
-    /// <summary>The time-out of the small requests of the start-up.</summary>
+    /// <summary>
+    /// The time-out of the small requests of the start-up: for their answer to begin, and then for each silence within
+    /// it.
+    /// </summary>
     public int FASTTIMEOUT;
 
     /// <summary>The mirror's tier; a higher one is preferred.</summary>

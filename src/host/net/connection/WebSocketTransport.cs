@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Net.WebSockets;
+using Parlour.Engine;
 
 namespace Parlour.Host;
 
@@ -12,9 +13,16 @@ internal sealed class WebSocketTransport(string address, string? protocol) : Tra
     private const int ShortestCompressed = 256;
     private const int ReadSize = 16 * 1024;
 
-    private static readonly TimeSpan PingPeriod = TimeSpan.FromMilliseconds(60000);
+    private static readonly TimeSpan UsualPingPeriod = TimeSpan.FromMilliseconds(60000);
 
     private readonly ClientWebSocket _socket = new();
+    private readonly CancellationTokenSource _released = new();
+    private SocketWire? _wire;
+
+    static WebSocketTransport() => Statics.OnReset(() => PingPeriod = UsualPingPeriod);
+
+    /// <summary>How often the client pings, however busy the connection.</summary>
+    public static TimeSpan PingPeriod { get; set; } = UsualPingPeriod;
 
     protected override TimeSpan GoodbyeTime => TimeSpan.FromSeconds(2);
 
@@ -26,17 +34,23 @@ internal sealed class WebSocketTransport(string address, string? protocol) : Tra
         else if (!string.IsNullOrEmpty(protocol))
             _socket.Options.AddSubProtocol(protocol);
 
-        // Without a time-out the framework sends pongs in place of pings.
-        _socket.Options.KeepAliveInterval = _socket.Options.KeepAliveTimeout = PingPeriod;
+        // The framework would send pongs in place of pings, or with a time-out pings only after the server has been
+        // silent for a whole period. The wire sends them instead.
+        _socket.Options.KeepAliveInterval = TimeSpan.Zero;
 
         // The handler goes through the system's proxy, without credentials. The stream is watched because the
         // socket hides control frames, and a server's ping is a sign of life too.
         using var invoker = new HttpMessageInvoker(new SocketsHttpHandler
         {
             PlaintextStreamFilter = (context, _) =>
-                new(new WatchedStream(context.PlaintextStream, () => CutOffAfter(IdleLimit))),
+                new(_wire = new SocketWire(context.PlaintextStream, () => CutOffAfter(IdleLimit))),
         });
         await _socket.ConnectAsync(new Uri((secure ? "wss://" : "ws://") + address), invoker, cutOff);
+        if (_wire is { } wire)
+        {
+            wire.BeginFrames();
+            _ = PingAsync(wire, _released.Token);
+        }
     }
 
     protected override async Task<string> ReceiveAsync(CancellationToken cutOff)
@@ -74,7 +88,25 @@ internal sealed class WebSocketTransport(string address, string? protocol) : Tra
 
     protected override Task SayGoodbyeAsync() => SendCloseAsync(CancellationToken.None);
 
-    protected override void Release() => _socket.Dispose();
+    protected override void Release()
+    {
+        _released.Cancel();
+        _socket.Dispose();
+    }
+
+    private static async Task PingAsync(SocketWire wire, CancellationToken released)
+    {
+        using var period = new PeriodicTimer(PingPeriod);
+        try
+        {
+            while (await period.WaitForNextTickAsync(released))
+                await wire.PingAsync(released);
+        }
+        catch (Exception)
+        {
+            // The connection has ended, or a failed write is about to end it; its reader reports that.
+        }
+    }
 
     private async Task SendCloseAsync(CancellationToken cutOff)
     {

@@ -25,8 +25,14 @@ internal sealed record HttpCall(string Url, string? ContentType)
 
     public string? UserAgent { get; init; }
 
-    /// <summary>The time allowed for the whole exchange.</summary>
+    /// <summary>The time allowed for the whole exchange, or with <see cref="Silence"/> for the answer's head.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(100);
+
+    /// <summary>
+    /// The longest wait for the next bytes of the body; null leaves the reading to <see cref="Timeout"/>. A slow
+    /// server that keeps sending is then given all the time it needs.
+    /// </summary>
+    public TimeSpan? Silence { get; init; }
 
     /// <summary>Makes the request on the thread pool and gives the whole body.</summary>
     /// <exception cref="UriFormatException">The address is not an http or https one.</exception>
@@ -38,14 +44,38 @@ internal sealed record HttpCall(string Url, string? ContentType)
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
-            using var response = await HttpDefaults.Current.Client(Direct).SendAsync(request, timeout.Token);
-            return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync(timeout.Token);
+            var until = Silence is null
+                ? HttpCompletionOption.ResponseContentRead
+                : HttpCompletionOption.ResponseHeadersRead;
+            using var response = await HttpDefaults.Current.Client(Direct).SendAsync(request, until, timeout.Token);
+            response.EnsureSuccessStatusCode();
+            return Silence is { } silence
+                ? await ReadWatchedAsync(response.Content, silence, timeout)
+                : await response.Content.ReadAsByteArrayAsync(timeout.Token);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
             throw new TimeoutException("The operation has timed out.");
         }
     });
+
+    // Each read that brings something puts the deadline off again.
+    private static async Task<byte[]> ReadWatchedAsync(
+        HttpContent content, TimeSpan silence, CancellationTokenSource timeout)
+    {
+        timeout.CancelAfter(silence);
+        await using var body = await content.ReadAsStreamAsync(timeout.Token);
+        using var whole = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int count;
+        while ((count = await body.ReadAsync(buffer, timeout.Token)) > 0)
+        {
+            timeout.CancelAfter(silence);
+            whole.Write(buffer, 0, count);
+        }
+
+        return whole.ToArray();
+    }
 
     private HttpRequestMessage CreateRequest()
     {

@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+
+namespace Parlour.Host;
+
+/// <summary>
+/// The stream under a WebSocket. It reports whenever a read has brought something, and puts pings of its own between
+/// the socket's frames, which the framework sends only after a silence of the peer.
+/// </summary>
+/// <remarks>The socket writes each of its frames whole, in one call, which is what lets a ping go in between.</remarks>
+internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
+{
+    private const byte CloseOpcode = 0x8;
+    private const byte FinalPing = 0x89;
+    private const byte Masked = 0x80;
+
+    private readonly SemaphoreSlim _writing = new(1, 1);
+    private volatile bool _framing;
+    private bool _closeSent;
+
+    public override bool CanRead => inner.CanRead;
+
+    public override bool CanWrite => inner.CanWrite;
+
+    public override bool CanSeek => false;
+
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    /// <summary>Marks the end of the opening handshake: what is written from now on are frames.</summary>
+    public void BeginFrames() => _framing = true;
+
+    /// <summary>Sends a ping with no payload, unless the socket has said goodbye.</summary>
+    public async Task PingAsync(CancellationToken cancellationToken)
+    {
+        // A client masks every frame, even an empty one.
+        var frame = new byte[6];
+        (frame[0], frame[1]) = (FinalPing, Masked);
+        RandomNumberGenerator.Fill(frame.AsSpan(2));
+        await _writing.WaitAsync(cancellationToken);
+        try
+        {
+            if (_closeSent)
+                return;
+            await inner.WriteAsync(frame, cancellationToken);
+            await inner.FlushAsync(cancellationToken);
+        }
+        finally
+        {
+            _writing.Release();
+        }
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => Report(inner.Read(buffer, offset, count));
+
+    public override async ValueTask<int> ReadAsync(
+        Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+        Report(await inner.ReadAsync(buffer, cancellationToken));
+
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        _writing.Wait();
+        try
+        {
+            Note(buffer.AsSpan(offset, count));
+            inner.Write(buffer, offset, count);
+        }
+        finally
+        {
+            _writing.Release();
+        }
+    }
+
+    public override async ValueTask WriteAsync(
+        ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        await _writing.WaitAsync(cancellationToken);
+        try
+        {
+            Note(buffer.Span);
+            await inner.WriteAsync(buffer, cancellationToken);
+        }
+        finally
+        {
+            _writing.Release();
+        }
+    }
+
+    public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+        WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+    public override void Flush() => inner.Flush();
+
+    public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+            inner.Dispose();
+        base.Dispose(disposing);
+    }
+
+    // Nothing may follow a close frame, not even a ping.
+    private void Note(ReadOnlySpan<byte> frame)
+    {
+        if (_framing && frame.Length > 0 && (frame[0] & 0x0F) == CloseOpcode)
+            _closeSent = true;
+    }
+
+    private int Report(int count)
+    {
+        if (count > 0)
+            bytesArrived();
+        return count;
+    }
+}

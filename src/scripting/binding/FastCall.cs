@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Parlour.Scripting;
+
+/// <summary>
+/// The cheap way in, for members that take and give only numbers and flags. LuaJIT's FFI calls their generated entry
+/// points directly, from a small gate in Lua that raises what they report. An entry point declines whatever it cannot
+/// take as it stands, and the gate then takes the ordinary way, which says exactly what is wrong. Generated bindings
+/// are written in these terms.
+/// </summary>
+public static unsafe class FastCall
+{
+    private static readonly Lock Registering = new();
+    private static LuaState?[] _states = [];
+
+    /// <summary>What an entry point leaves in its state's status word for the gate.</summary>
+    internal enum Outcome
+    {
+        Done,
+        Failed,
+        Declined,
+
+        // The member called back into scripts, which an FFI call must not do: from now on it takes the ordinary way.
+        Forsaken,
+
+        // A text that the gate has not seen lately, in Text and Length.
+        Fresh,
+        Nil,
+    }
+
+    public static LuaState Of(int state) => _states[state]!;
+
+    /// <summary>What an entry point tells the gate, laid out as runtime.lua declares it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    internal struct Status
+    {
+        public int Outcome;
+
+        /// <summary>Where the gate anchors the Lua string of a text argument, or -1.</summary>
+        public int Index;
+
+        public int Length;
+        public byte* Text;
+    }
+
+    /// <summary>Starts a call; false if the state is closed, so that the ordinary way can say so.</summary>
+    public static bool TryEnter(LuaState state)
+    {
+        if (!state.IsOpen || state.InFastCall)
+            return false;
+        state.InFastCall = true;
+        return true;
+    }
+
+    public static void Leave(LuaState state)
+    {
+        if (!state.InFastCall)
+            return;
+        state.InFastCall = false;
+        if (state.CalledBackInFastCall)
+        {
+            state.CalledBackInFastCall = false;
+            state.FastStatus->Outcome = (int)Outcome.Forsaken;
+        }
+    }
+
+    /// <summary>The live object that a proxy names, or null.</summary>
+    public static T? Self<T>(LuaState state, int slot) where T : class =>
+        state.Proxies.TargetOfSlot(slot) is T self && !ProxyTable.IsDestroyed(self) ? self : null;
+
+    /// <summary>Reads a struct from the proxy whose payload starts at <paramref name="payload"/>.</summary>
+    public static bool TryRead<T>(nint payload, out T value) where T : unmanaged =>
+        ProxyTable.TryReadValue((void*)payload, out value);
+
+    /// <summary>Reads a whole number as the ordinary way does.</summary>
+    public static bool Fits<T>(double number, out T value) where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        // The largest 64-bit values round up to the first double that is out of range, hence the second test.
+        value = T.CreateSaturating(number);
+        return double.CreateTruncating(value) == number && number < double.CreateTruncating(T.MaxValue) + 1;
+    }
+
+    public static double Done(LuaState state, double result)
+    {
+        state.FastStatus->Outcome = (int)Outcome.Done;
+        return result;
+    }
+
+    public static byte Done(LuaState state, bool result)
+    {
+        state.FastStatus->Outcome = (int)Outcome.Done;
+        return result ? (byte)1 : (byte)0;
+    }
+
+    public static double Done(LuaState state)
+    {
+        state.FastStatus->Outcome = (int)Outcome.Done;
+        return 0;
+    }
+
+    public static double Done(LuaState state, string? result) => state.FastTexts.Write(state.FastStatus, result);
+
+    /// <summary>The text of a Lua string argument.</summary>
+    public static string Text(LuaState state, nint address, int length) =>
+        state.FastTexts.Read(state.FastStatus, address, length);
+
+    public static double Decline(LuaState state)
+    {
+        state.FastStatus->Outcome = (int)Outcome.Declined;
+        return 0;
+    }
+
+    public static double Fail(LuaState state, string member, Exception exception)
+    {
+        state.FastStatus->Outcome = (int)Outcome.Failed;
+        state.FastProblem = LuaState.FailureText(member, exception);
+        return 0;
+    }
+
+    internal static int Register(LuaState state)
+    {
+        lock (Registering)
+        {
+            var id = Array.IndexOf(_states, null);
+            if (id < 0)
+            {
+                id = _states.Length;
+                var grown = new LuaState?[Math.Max(8, id * 2)];
+                _states.CopyTo(grown);
+                _states = grown;
+            }
+
+            _states[id] = state;
+            return id;
+        }
+    }
+
+    internal static void Unregister(int id)
+    {
+        lock (Registering)
+            _states[id] = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Parlour.Scripting;
+
+/// <summary>
+/// The texts that have lately crossed the FFI's way, so that one text read twice makes no second Lua string and one
+/// Lua string set twice makes no second C# string. Each side is a small table indexed by identity; the gate keeps the
+/// Lua strings of its table alive, so that an address in it always means the same text.
+/// </summary>
+internal sealed unsafe class FastTexts
+{
+    private const int Size = 256;
+
+    private readonly string?[] _written = new string?[Size];
+    private readonly nint[] _readAddresses = new nint[Size];
+    private readonly int[] _readLengths = new int[Size];
+    private readonly string?[] _read = new string?[Size];
+    private int _bufferSize;
+
+    /// <summary>The C# text of a Lua string that the gate passed as its address and length.</summary>
+    public string Read(FastCall.Status* status, nint address, int length)
+    {
+        var index = (int)((ulong)address * 0x9E3779B97F4A7C15 >> 56);
+        if (_readAddresses[index] == address && _readLengths[index] == length && _read[index] is { } known)
+        {
+            status->Index = -1;
+            return known;
+        }
+
+        var text = Encoding.UTF8.GetString((byte*)address, length);
+        (_readAddresses[index], _readLengths[index], _read[index]) = (address, length, text);
+
+        // The gate anchors the Lua string at this index.
+        status->Index = index;
+        return text;
+    }
+
+    /// <summary>
+    /// Answers a C# text: the index of its Lua string, or, for a text not seen lately, its bytes in the state's buffer.
+    /// </summary>
+    public double Write(FastCall.Status* status, string? text)
+    {
+        if (text is null)
+        {
+            status->Outcome = (int)FastCall.Outcome.Nil;
+            return 0;
+        }
+
+        var index = RuntimeHelpers.GetHashCode(text) & (Size - 1);
+        if (ReferenceEquals(_written[index], text))
+        {
+            status->Outcome = (int)FastCall.Outcome.Done;
+            return index;
+        }
+
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (most > _bufferSize)
+        {
+            _bufferSize = Math.Max(most, 2 * _bufferSize);
+            status->Text = (byte*)NativeMemory.Realloc(status->Text, (nuint)_bufferSize);
+        }
+
+        status->Length = Encoding.UTF8.GetBytes(text, new Span<byte>(status->Text, _bufferSize));
+        status->Outcome = (int)FastCall.Outcome.Fresh;
+        _written[index] = text;
+        return index;
+    }
+}

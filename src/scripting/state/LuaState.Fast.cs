@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Parlour.Scripting;
+
+// What the entry points of the cheap way keep in the state.
+public sealed unsafe partial class LuaState
+{
+    internal int FastId { get; private set; } = -1;
+
+    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
+    internal FastCall.Status* FastStatus { get; private set; }
+
+    internal FastTexts FastTexts { get; } = new();
+
+    internal string? FastProblem { get; set; }
+
+    internal bool InFastCall { get; set; }
+
+    internal bool CalledBackInFastCall { get; set; }
+
+    private void OpenFastCalls()
+    {
+        FastStatus = (FastCall.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastCall.Status));
+        FastId = FastCall.Register(this);
+    }
+
+    private void CloseFastCalls()
+    {
+        FastCall.Unregister(FastId);
+        NativeMemory.Free(FastStatus->Text);
+        NativeMemory.Free(FastStatus);
+        FastStatus = null;
+    }
+
+    /// <summary>The message of the last failure of an entry point, which the gate raises.</summary>
+    internal string TakeFastProblem()
+    {
+        var problem = FastProblem ?? "failed";
+        FastProblem = null;
+        return problem;
+    }
+}

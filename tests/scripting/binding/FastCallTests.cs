@@ -1,0 +1,123 @@
+using Parlour.Testing;
+
+namespace Parlour.Scripting.Tests;
+
+public sealed class FastCallTests : IDisposable
+{
+    private readonly ScriptRig _lua = new(TestApi.Binder);
+
+    public void Dispose() => _lua.Dispose();
+
+    [Fact]
+    public void The_ffi_is_a_global() =>
+        _lua.Run("assert(type(ffi) == 'table' and ffi == require('ffi') and ffi.new('int32_t[1]', 7)[0] == 7)");
+
+    [Theory]
+    [InlineData("Samples.Add")]
+    [InlineData("Samples.Not")]
+    [InlineData("Samples.Half")]
+    [InlineData("Samples.Xor")]
+    public void Members_of_numbers_and_flags_are_called_through_the_ffi(string member) =>
+        _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate')");
+
+    [Fact]
+    public void A_call_through_the_ffi_gives_what_the_ordinary_way_gives() => _lua.Run("""
+        local sum, flags = 0, 0
+        for i = 1, 300 do
+          sum = sum + Samples.Half(2 * i) + Samples.Xor(i, 1) + Samples.Add(i, 0.5)
+          if Samples.Not(i % 2 == 0) then flags = flags + 1 end
+        end
+        assert(sum == 45150 + 45150 + 45150 + 150, sum)
+        assert(flags == 150)
+        """);
+
+    [Theory]
+    [InlineData("Samples.Half(3)", "test:1: Samples.Half: odd (ArgumentException)")]
+    [InlineData("Samples.Half(2.5)", "test:1: Samples.Half: bad argument 'number': expected integer, got number 2.5")]
+    [InlineData("Samples.Half(2, 4)", "test:1: Samples.Half: too many arguments in (number 2, number 4)")]
+    [InlineData("local b = Kennel.Club.Badge.New() b.Rank = 0.5", "test:1: Kennel.Club.Badge.Rank: bad argument")]
+    [InlineData(
+        "local t = Engine.SceneObject.New().transform t.owner:DestroyNow() local _ = t.childCount",
+        "test:1: Engine.Transform.childCount: used on a destroyed object")]
+    public void A_failure_through_the_ffi_is_a_script_error_at_the_scripts_line(string code, string expected)
+    {
+        for (var i = 0; i < 100; i++)
+            Assert.StartsWith(expected, _lua.ErrorOf(code));
+    }
+
+    [Fact]
+    public void A_member_that_calls_back_into_scripts_still_works() => _lua.Run("""
+        local asked = 0
+        Samples.Asker = function() asked = asked + 1 return asked end
+        for i = 1, 100 do assert(Samples.Asked() == i) end
+        """);
+
+    [Theory]
+    [InlineData("local o = Dog.New() o.Changed:Add(function(_, v) hear(v) end)", "o.Name = 'Rex' .. i")]
+    [InlineData(
+        "local o = Engine.SceneObject.NewUi('s'):AddComponent(typeof(Engine.SliderWidget)) o.maxValue = 1000 "
+        + "o.onValueChanged:AddListener(hear)",
+        "o.value = i")]
+    public void A_setter_that_scripts_listen_to_reaches_them_every_time(string setUp, string change)
+    {
+        _lua.Run($"""
+            local heard = 0
+            local function hear() heard = heard + 1 end
+            {setUp}
+            for i = 1, 100 do {change} end
+            assert(heard == 100, heard)
+            """);
+
+        Assert.Empty(_lua.Game.Errors);
+    }
+
+    [Fact]
+    public void Each_proxy_keeps_its_own_slot_when_slots_are_used_again() => _lua.Run("""
+        for round = 1, 20 do
+          local badges = {}
+          for i = 1, 50 do badges[i] = Kennel.Club.Badge.New() badges[i].Rank = round * 100 + i end
+          if round % 2 == 0 then badges = { badges[1] } end
+          collectgarbage()
+          for i = 1, #badges do assert(badges[i].Rank == round * 100 + i) end
+        end
+        """);
+
+    [Fact]
+    public void Texts_cross_the_ffi_whole_however_many_there_are() => _lua.Run("""
+        local dog, badge = Dog.New(), Kennel.Club.Badge.New()
+        assert(badge.Motto == nil)
+        for round = 1, 3 do
+          for i = 1, 600 do
+            local word = ("麻雀\0" .. i):rep(i % 7)
+            assert(dog:Greet(word) == "Rex greets " .. word)
+            badge.Motto = word
+            assert(badge.Motto == word)
+          end
+          collectgarbage()
+        end
+        """);
+
+    [Fact]
+    public void The_same_text_set_and_read_again_makes_no_new_string()
+    {
+        _lua.Run("badge, word = Kennel.Club.Badge.New(), 'east wind'");
+        var loop = _lua.State.Load("local b, w = badge, word for i = 1, 1000 do b.Motto = w assert(b.Motto == w) end");
+        loop.Call();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Call();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_struct_crosses_the_ffi_by_its_proxy() => _lua.Run("""
+        local t = Engine.SceneObject.New().transform
+        for i = 1, 100 do
+          t.position = Engine.Vector3.New(i, 2, 3)
+          assert(t.position.x == i and t.position.z == 3)
+        end
+        local ok, problem = pcall(function() t.position = Engine.Vector2.New(1, 2) end)
+        assert(not ok and problem:find("expected Engine.Vector3, got Engine.Vector2", 1, true), problem)
+        """);
+}

@@ -1,0 +1,177 @@
+using Microsoft.CodeAnalysis;
+
+namespace Parlour.Bindgen;
+
+/// <summary>
+/// The unmanaged entry point of a member that takes and gives only numbers, flags and structs without references (these
+/// only as arguments), which LuaJIT's FFI calls directly. Only members that are unlikely to reach back into scripts
+/// qualify: methods with a result, getters, fields, and the setters of types that offer scripts nothing to listen to.
+/// </summary>
+internal sealed class EntryPoint
+{
+    private readonly string _owner;
+    private readonly string _scriptName;
+    private readonly bool _onObject;
+    private readonly List<(char Letter, ITypeSymbol Type)> _arguments;
+    private readonly char _result;
+    private readonly Func<List<string>, string> _body;
+
+    private EntryPoint(
+        INamedTypeSymbol owner,
+        string scriptName,
+        bool isStatic,
+        List<(char, ITypeSymbol)> arguments,
+        char result,
+        Func<List<string>, string> body)
+    {
+        (_owner, _scriptName, _onObject, _arguments, _result, _body) =
+            (owner.Code(), scriptName, !isStatic, arguments, result, body);
+    }
+
+    /// <summary>The shape that the gate in runtime.lua is made for.</summary>
+    /// <summary>
+    /// The shape that the gate in runtime.lua is made for, with the script names of the structs that it takes after ":".
+    /// </summary>
+    public string Shape => $"{(_onObject ? 'o' : 's')}{string.Concat(_arguments.Select(argument => argument.Letter))}"
+        + $">{_result}:{string.Join(",", _arguments.Where(argument => argument.Letter == 'v').Select(argument => StructName(argument.Type)))}";
+
+    /// <summary>How a struct's proxy names its type, as <c>getmetatable</c> gives it.</summary>
+    public Func<ITypeSymbol, string> StructName { get; set; } = type => type.Name;
+
+    /// <summary>The entry point of a method, or null if it does not qualify.</summary>
+    public static EntryPoint? ForMethod(IMethodSymbol method, INamedTypeSymbol owner, string scriptName)
+    {
+        if (method is not { MethodKind: MethodKind.Ordinary, IsExtensionMethod: false, ReturnsVoid: false }
+            || !Qualifies(owner, method.IsStatic)
+            || Letter(method.ReturnType) is not { } result
+            || method.Parameters.Any(parameter => parameter.RefKind != RefKind.None || parameter.IsParams
+                || parameter.HasExplicitDefaultValue || Letter(parameter.Type) is null))
+        {
+            return null;
+        }
+
+        if (method.Parameters.Count(parameter => parameter.Type.SpecialType == SpecialType.System_String) > 1)
+            return null;
+        var declarer = method.ContainingType.Code();
+        var arguments = method.Parameters.Select(parameter => (Letter(parameter.Type)!.Value, parameter.Type)).ToList();
+        return new(owner, scriptName, method.IsStatic, arguments, result, values =>
+            $"{(method.IsStatic ? declarer : declarer == owner.Code() ? "self" : $"(({declarer})self)")}"
+            + $".@{method.Name}({string.Join(", ", values)})");
+    }
+
+    /// <summary>The entry point that reads a property or field, or null if it does not qualify.</summary>
+    public static EntryPoint? ForGetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
+        Qualifies(owner, member.IsStatic) && Letter(type) is { } result
+            ? new(owner, scriptName, member.IsStatic, [], result, _ => Access(member, owner))
+            : null;
+
+    /// <summary>The entry point that writes a property or field, or null if it does not qualify.</summary>
+    public static EntryPoint? ForSetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
+        Qualifies(owner, member.IsStatic) && (Letter(type) ?? StructLetter(type)) is { } letter
+            ? new(owner, scriptName, member.IsStatic, [(letter, type)], '-',
+                values => $"{Access(member, owner)} = {values[0]}")
+            : null;
+
+    public string PointerType(string name) =>
+        $"(nint)(delegate* unmanaged<{string.Join(", ", Parameters().Select(parameter => parameter.Type))}, "
+        + $"{ResultCode}>)&{name}";
+
+    public void Write(CodeWriter code, string name)
+    {
+        var parameters = string.Join(", ", Parameters().Select(parameter => $"{parameter.Type} {parameter.Name}"));
+        var cast = _result == 'b' ? "(byte)" : "";
+        code.Line("[global::System.Runtime.InteropServices.UnmanagedCallersOnly]");
+        code.Block($"private static {ResultCode} {name}({parameters})", () =>
+        {
+            code.Line("var lua = FastCall.Of(state);");
+            code.Line("if (!FastCall.TryEnter(lua))");
+            code.Line($"    return {cast}FastCall.Decline(lua);");
+            code.Block("try", () =>
+            {
+                var tests = new List<string>();
+                if (_onObject)
+                    tests.Add($"FastCall.Self<{_owner}>(lua, slot) is not {{ }} self");
+                var values = new List<string>();
+                for (var index = 0; index < _arguments.Count; index++)
+                {
+                    var (letter, type) = _arguments[index];
+                    var raw = $"a{index}";
+                    if (letter == 'b')
+                        values.Add($"{raw} != 0");
+                    else if (letter == 's')
+                        values.Add($"FastCall.Text(lua, {raw}, {raw}Length)");
+                    else if (letter == 'v')
+                    {
+                        tests.Add($"!FastCall.TryRead({raw}, out {type.Code()} v{index})");
+                        values.Add($"v{index}");
+                    }
+                    else if (type.SpecialType == SpecialType.System_Double)
+                        values.Add(raw);
+                    else if (type.SpecialType == SpecialType.System_Single)
+                        values.Add($"(float){raw}");
+                    else
+                    {
+                        tests.Add($"!FastCall.Fits({raw}, out {type.Code()} v{index})");
+                        values.Add($"v{index}");
+                    }
+                }
+
+                if (tests.Count > 0)
+                {
+                    code.Line($"if ({string.Join(" || ", tests)})");
+                    code.Line($"    return {cast}FastCall.Decline(lua);");
+                }
+
+                if (_result == '-')
+                {
+                    code.Line($"{_body(values)};");
+                    code.Line("return FastCall.Done(lua);");
+                }
+                else
+                {
+                    code.Line($"return FastCall.Done(lua, {_body(values)});");
+                }
+            });
+            code.Block("catch (global::System.Exception exception)", () =>
+                code.Line($"return {cast}FastCall.Fail(lua, \"{_scriptName}\", exception);"));
+            code.Block("finally", () => code.Line("FastCall.Leave(lua);"));
+        });
+    }
+
+    private string ResultCode => _result == 'b' ? "byte" : "double";
+
+    // Structs are copied into their proxies, which the entry points cannot reach.
+    private static bool Qualifies(INamedTypeSymbol owner, bool isStatic) =>
+        isStatic || owner is { IsValueType: false, TypeKind: TypeKind.Class or TypeKind.Interface };
+
+    private static char? Letter(ITypeSymbol type) => type.SpecialType switch
+    {
+        SpecialType.System_Double or SpecialType.System_Single or SpecialType.System_Int32
+            or SpecialType.System_UInt32 or SpecialType.System_Int16 or SpecialType.System_UInt16
+            or SpecialType.System_Byte or SpecialType.System_SByte => 'n',
+        SpecialType.System_Boolean => 'b',
+        SpecialType.System_String => 's',
+        _ => null,
+    };
+
+    private static char? StructLetter(ITypeSymbol type) =>
+        type is { IsValueType: true, IsUnmanagedType: true, TypeKind: TypeKind.Struct, SpecialType: SpecialType.None }
+            ? 'v'
+            : null;
+
+    private static string Access(ISymbol member, INamedTypeSymbol owner) =>
+        $"{(member.IsStatic ? owner.Code() : "self")}.@{member.Name}";
+
+    private IEnumerable<(string Type, string Name)> Parameters()
+    {
+        yield return ("int", "state");
+        if (_onObject)
+            yield return ("int", "slot");
+        for (var index = 0; index < _arguments.Count; index++)
+        {
+            yield return (_arguments[index].Letter switch { 'b' => "byte", 's' or 'v' => "nint", _ => "double" }, $"a{index}");
+            if (_arguments[index].Letter == 's')
+                yield return ("int", $"a{index}Length");
+        }
+    }
+}
