@@ -26,6 +26,21 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            try
+            {
+                lua_rawgeti(State.MainThread, RegistryIndex, Reference);
+                RunOutermost(0);
+            }
+            finally
+            {
+                State.LeaveOutermost();
+            }
+
+            return;
+        }
+
         using var scope = Begin();
         Run(scope.Stack, 0, 0);
     }
@@ -34,6 +49,27 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            try
+            {
+                var stack = BeginOutermost();
+                stack.Push(first);
+                RunOutermost(1);
+            }
+            catch
+            {
+                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                throw;
+            }
+            finally
+            {
+                State.LeaveOutermost();
+            }
+
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         Run(scope.Stack, 1, 0);
@@ -43,6 +79,28 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            try
+            {
+                var stack = BeginOutermost();
+                stack.Push(first);
+                stack.Push(second);
+                RunOutermost(2);
+            }
+            catch
+            {
+                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                throw;
+            }
+            finally
+            {
+                State.LeaveOutermost();
+            }
+
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -53,6 +111,29 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            try
+            {
+                var stack = BeginOutermost();
+                stack.Push(first);
+                stack.Push(second);
+                stack.Push(third);
+                RunOutermost(3);
+            }
+            catch
+            {
+                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                throw;
+            }
+            finally
+            {
+                State.LeaveOutermost();
+            }
+
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -64,6 +145,30 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            try
+            {
+                var stack = BeginOutermost();
+                stack.Push(first);
+                stack.Push(second);
+                stack.Push(third);
+                stack.Push(fourth);
+                RunOutermost(4);
+            }
+            catch
+            {
+                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                throw;
+            }
+            finally
+            {
+                State.LeaveOutermost();
+            }
+
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -145,6 +250,27 @@ public sealed class LuaFunction : LuaHandle
             scope.Dispose();
             throw;
         }
+    }
+
+    private LuaStack BeginOutermost()
+    {
+        lua_rawgeti(State.MainThread, RegistryIndex, Reference);
+        return new LuaStack(State, State.MainThread);
+    }
+
+    // The function and its arguments are on the main thread, over the traceback that waits at its bottom. Whatever
+    // happens, the stack is left as it was found: the call takes them, and a failure is cut back to the traceback.
+    private void RunOutermost(int arguments)
+    {
+        var thread = State.MainThread;
+        if (lua_pcall(thread, arguments, 0, LuaState.OutermostHandler) == 0)
+            return;
+        var message = new LuaStack(State, thread).PopError();
+        lua_settop(thread, LuaState.OutermostHandler);
+        if (IsAlive && _unlogged is null)
+            throw new LuaException(message);
+        if (IsAlive)
+            EngineLog.Error(message);
     }
 
     private bool Run(LuaStack stack, int arguments, int results)
