@@ -22,6 +22,20 @@ public static class Guard
     public static void Raise(Action? handlers)
     {
         // Called straight, for events are raised often and most have one listener.
+        if (handlers is { HasSingleTarget: true })
+        {
+            try
+            {
+                handlers();
+            }
+            catch (Exception error)
+            {
+                EngineLog.Exception(error, null);
+            }
+
+            return;
+        }
+
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try

@@ -28,16 +28,8 @@ public sealed class LuaFunction : LuaHandle
             return;
         if (State.TryEnterOutermost())
         {
-            try
-            {
-                lua_rawgeti(State.MainThread, RegistryIndex, Reference);
-                RunOutermost(0);
-            }
-            finally
-            {
-                State.LeaveOutermost();
-            }
-
+            lua_rawgeti(State.MainThread, RegistryIndex, Reference);
+            RunOutermost(0);
             return;
         }
 
@@ -51,22 +43,18 @@ public sealed class LuaFunction : LuaHandle
             return;
         if (State.TryEnterOutermost())
         {
+            var stack = BeginOutermost();
             try
             {
-                var stack = BeginOutermost();
                 stack.Push(first);
-                RunOutermost(1);
             }
             catch
             {
-                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                AbandonOutermost();
                 throw;
             }
-            finally
-            {
-                State.LeaveOutermost();
-            }
 
+            RunOutermost(1);
             return;
         }
 
@@ -81,23 +69,19 @@ public sealed class LuaFunction : LuaHandle
             return;
         if (State.TryEnterOutermost())
         {
+            var stack = BeginOutermost();
             try
             {
-                var stack = BeginOutermost();
                 stack.Push(first);
                 stack.Push(second);
-                RunOutermost(2);
             }
             catch
             {
-                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                AbandonOutermost();
                 throw;
             }
-            finally
-            {
-                State.LeaveOutermost();
-            }
 
+            RunOutermost(2);
             return;
         }
 
@@ -113,24 +97,20 @@ public sealed class LuaFunction : LuaHandle
             return;
         if (State.TryEnterOutermost())
         {
+            var stack = BeginOutermost();
             try
             {
-                var stack = BeginOutermost();
                 stack.Push(first);
                 stack.Push(second);
                 stack.Push(third);
-                RunOutermost(3);
             }
             catch
             {
-                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                AbandonOutermost();
                 throw;
             }
-            finally
-            {
-                State.LeaveOutermost();
-            }
 
+            RunOutermost(3);
             return;
         }
 
@@ -147,25 +127,21 @@ public sealed class LuaFunction : LuaHandle
             return;
         if (State.TryEnterOutermost())
         {
+            var stack = BeginOutermost();
             try
             {
-                var stack = BeginOutermost();
                 stack.Push(first);
                 stack.Push(second);
                 stack.Push(third);
                 stack.Push(fourth);
-                RunOutermost(4);
             }
             catch
             {
-                lua_settop(State.MainThread, LuaState.OutermostHandler);
+                AbandonOutermost();
                 throw;
             }
-            finally
-            {
-                State.LeaveOutermost();
-            }
 
+            RunOutermost(4);
             return;
         }
 
@@ -258,15 +234,28 @@ public sealed class LuaFunction : LuaHandle
         return new LuaStack(State, State.MainThread);
     }
 
+    private void AbandonOutermost()
+    {
+        lua_settop(State.MainThread, LuaState.OutermostHandler);
+        State.LeaveOutermost();
+    }
+
     // The function and its arguments are on the main thread, over the traceback that waits at its bottom. Whatever
     // happens, the stack is left as it was found: the call takes them, and a failure is cut back to the traceback.
+    // The call is outside every try block, where the compiler makes the transition to native code cheaper.
     private void RunOutermost(int arguments)
     {
         var thread = State.MainThread;
-        if (lua_pcall(thread, arguments, 0, LuaState.OutermostHandler) == 0)
+        string? message = null;
+        if (lua_pcall(thread, arguments, 0, LuaState.OutermostHandler) != 0)
+        {
+            message = new LuaStack(State, thread).PopError();
+            lua_settop(thread, LuaState.OutermostHandler);
+        }
+
+        State.LeaveOutermost();
+        if (message is null)
             return;
-        var message = new LuaStack(State, thread).PopError();
-        lua_settop(thread, LuaState.OutermostHandler);
         if (IsAlive && _unlogged is null)
             throw new LuaException(message);
         if (IsAlive)

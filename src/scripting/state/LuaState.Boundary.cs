@@ -42,7 +42,7 @@ public sealed unsafe partial class LuaState
     /// <summary>
     /// Enters for a call from outside every script call, which pushes the function and its arguments on
     /// <see cref="MainThread"/> and calls it with <see cref="OutermostHandler"/>; false where <see cref="Enter"/> is
-    /// needed. <see cref="LeaveOutermost"/> must follow.
+    /// needed. <see cref="LeaveOutermost"/> must follow, however the call ends.
     /// </summary>
     internal bool TryEnterOutermost()
     {
