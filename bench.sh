@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
 
-need_packages "${RUN_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
+need_packages "${RUN_PACKAGES[@]}" "${TEST_PACKAGES[@]}" "${BENCH_PACKAGES[@]}"
 ./build.sh
 
 say "Building the benchmarks"
