@@ -14,61 +14,68 @@ namespace Parlour.Bench;
 /// </summary>
 public sealed class ResourcesFigures : IFigureSet
 {
-    private const int Bundles = 200;
-    private const int BundleSize = 2_500_000;
+    private const int Piece = 100_000;
 
     public IEnumerable<Figure> Measure()
     {
         using var game = new HeadlessGame();
-        BuildSettings.Current = new() { Ciphers = CipherSettings.CreateRandom(), BundlePublicKey = "" };
-        return [.. Downloads(game), Configuration(game), Timers()];
+        using var server = new LoopbackServer();
+        return
+        [
+            .. Downloads(game, server, "200 bundles of 2.5 MB", bundles: 200, bundleSize: 2_500_000, limit: 2),
+
+            // Twenty steps a frame, counting those that finish downloads, make 20 small bundles take two frames at
+            // best: 200 frames, 3.3 seconds, for these 2,000 whatever the line.
+            .. Downloads(game, server, "2,000 bundles of 20 kB", bundles: 2000, bundleSize: 20_000, limit: 4),
+            Configuration(game),
+            Timers(),
+        ];
     }
 
-    private static Figure[] Downloads(HeadlessGame game)
+    private static Figure[] Downloads(
+        HeadlessGame game, LoopbackServer server, string name, int bundles, int bundleSize, double limit)
     {
-        using var server = new LoopbackServer();
-        var (config, body) = (Describe(Bundles, assetsEach: 1), RandomNumberGenerator.GetBytes(BundleSize));
+        StartAfresh(game);
+        var (config, body) = (Describe(bundles, assetsEach: 1, bundleSize), RandomNumberGenerator.GetBytes(bundleSize));
         config.bundleArray.ForEach(bundle => server.Handle($"Android/{bundle.name}", async context =>
         {
             // In pieces, because the server shares the process and would buffer whole bodies in the measured memory.
             context.Response.ContentLength = body.Length;
-            for (var at = 0; at < body.Length; at += 100_000)
-                await context.Response.Body.WriteAsync(body.AsMemory(at, 100_000));
+            for (var at = 0; at < body.Length; at += Piece)
+                await context.Response.Body.WriteAsync(body.AsMemory(at, Math.Min(Piece, body.Length - at)));
         }));
         server.Serve($"Android/{ResSystemDefine.ABCONFIGFILENAME}", Encipher(config, game));
         game.AddResource("AssetBundleManagerConfig.json", "{}");
         var manager = new AssetBundleManager("Android", 600_000, JsonImpStr2Obj.Instance, null, server.Url);
         manager.CheckDepFileHash(null);
-        manager.InitializeResManager();
+        if (!manager.InitializeResManager())
+            throw new InvalidOperationException("The resource system did not start.");
 
         var folder = manager.persistentMgr.PersistentPath;
-        var before = Environment.WorkingSet;
-        var peak = before;
-        var ours =
-            MedianInto(folder, () => DownloadAll(game, manager, () => peak = Math.Max(peak, Environment.WorkingSet)));
-        var bare = MedianInto(folder, () => Task.Run(() => DownloadBare(config, manager.BaseUri!, folder)).Wait());
+        List<double> gained = [];
+        var downloads = Meter.Alternate(
+            () => Into(() =>
+            {
+                var (before, peak) = (Environment.WorkingSet, Environment.WorkingSet);
+                DownloadAll(game, manager, () => peak = Math.Max(peak, Environment.WorkingSet));
+                gained.Add((peak - before) / 1e6);
+            }),
+            () => Into(() => Task.Run(() => DownloadBare(config, manager.BaseUri!, folder)).Wait()),
+            rounds: 5);
         return
         [
-            Figure.Within("200 bundles of 2.5 MB at 60 frames a second", ours, "20 HttpClient streams", bare, 2),
-            Figure.AtMost("Memory gained during that download", (peak - before) / 1e6, 64, "MB"),
+            Figure.Within($"{name} at 60 frames a second", downloads, "20 HttpClient streams", limit),
+            Figure.AtMost($"Memory gained during the download of {name}", Sample.Of(gained), 64, "MB"),
         ];
-    }
 
-    private static Seconds MedianInto(string folder, Action download)
-    {
-        var times = new double[5];
-        for (var i = 0; i < times.Length; i++)
+        void Into(Action download)
         {
             Directory.CreateDirectory(folder);
-            var watch = Stopwatch.StartNew();
             download();
-            times[i] = watch.Elapsed.TotalSeconds;
-            if (new DirectoryInfo(folder).GetFiles().Sum(file => file.Length) != (long)Bundles * BundleSize)
+            if (new DirectoryInfo(folder).GetFiles().Sum(file => file.Length) != (long)bundles * bundleSize)
                 throw new InvalidOperationException("The download is not complete.");
             Directory.Delete(folder, recursive: true);
         }
-
-        return new(times.Order().ElementAt(times.Length / 2));
     }
 
     private static void DownloadAll(HeadlessGame game, AssetBundleManager manager, Action eachFrame)
@@ -100,15 +107,16 @@ public sealed class ResourcesFigures : IFigureSet
 
     private static Figure Configuration(HeadlessGame game)
     {
-        var text = Encipher(Describe(5000, assetsEach: 10), game);
+        StartAfresh(game);
+        var text = Encipher(Describe(5000, assetsEach: 10, bundleSize: 2_500_000), game);
+        // The reader's own way to the document: the deciphered bytes, never a string.
+        var parsing = new JsonDocumentOptions { MaxDepth = 256 };
+        var reading = Meter.Alternate(
+            () => new ABLoadHelper().Register(AssetBundleConfigData.Create(text), inPackage: false),
+            () => JsonDocument.Parse(StringObfuscator.Decrypt(text), parsing).Dispose(),
+            rounds: 11);
         return Figure.Within(
-            "Reading and registering 5,000 bundles, 50,000 assets",
-            Meter.PerRun(Register, runs: 41),
-            "deciphering and parsing",
-            Meter.PerRun(() => JsonDocument.Parse(StringObfuscator.DecryptString(text)).Dispose(), runs: 41),
-            3);
-
-        void Register() => new ABLoadHelper().Register(AssetBundleConfigData.Create(text), inPackage: false);
+            "Reading and registering 5,000 bundles, 50,000 assets", reading, "deciphering and parsing the bytes", 3);
     }
 
     private static Figure Timers()
@@ -117,10 +125,19 @@ public sealed class ResourcesFigures : IFigureSet
         for (var i = 0; i < 40; i++)
             timers.CreateTimer(i % 2 * 0.1f, isRuning: true, ingoreScaleTime: false).AddListener(static (_, _) => { });
         return Figure.AtMost(
-            "A pass of 40 timers allocates", Meter.BytesPerCall(() => timers.ScaleTick(0.016f)), 0, "B");
+            "A pass of 40 timers allocates",
+            Meter.Rounds(() => Meter.BytesPerCall(() => timers.ScaleTick(0.016f))),
+            0,
+            "B");
     }
 
-    private static AssetBundleConfigData Describe(int bundles, int assetsEach)
+    private static void StartAfresh(HeadlessGame game)
+    {
+        game.Restart();
+        BuildSettings.Current = new() { Ciphers = CipherSettings.CreateRandom(), BundlePublicKey = "" };
+    }
+
+    private static AssetBundleConfigData Describe(int bundles, int assetsEach, int bundleSize)
     {
         var config = new AssetBundleConfigData();
         for (var i = 0; i < bundles; i++)
@@ -128,7 +145,7 @@ public sealed class ResourcesFigures : IFigureSet
             var area = $"area{i / 50}";
             var name = $"{area}$@$folder{i}_{i:x32}";
             List<string>? needed = i == 0 ? null : [config.bundleArray[0].name, config.bundleArray[i / 2].name];
-            config.bundleArray.Add(new() { name = name, fileSize = BundleSize, dependencies = needed });
+            config.bundleArray.Add(new() { name = name, fileSize = bundleSize, dependencies = needed });
             for (var j = 0; j < assetsEach; j++)
                 config.AddAsset(new() { assetPath = $"MyAssets/{area}/folder{i}/picture_{j}.png", ownerBundle = name });
             config.groupDic.TryAdd(area, new(area));

@@ -21,11 +21,21 @@ public sealed class AssetInfo
     /// </summary>
     public static AssetInfo? CreateAsset(ReadOnlySpan<char> description, AssetBundleConfigData config)
     {
+        if (CreateAsset(description, out var index) is not { } asset)
+            return null;
+        asset.ownerBundle = config.FindBundleInfo(index)?.name;
+        return asset;
+    }
+
+    /// <summary>Like the other form, for a reader that looks the bundle up by its index later.</summary>
+    internal static AssetInfo? CreateAsset(ReadOnlySpan<char> description, out int bundleIndex)
+    {
+        bundleIndex = -1;
         Span<Range> pieces = stackalloc Range[3];
         if (description.Split(pieces, SPLITSYMBOL, StringSplitOptions.RemoveEmptyEntries) < 2)
             return null;
-        var index = int.Parse(description[pieces[1]], CultureInfo.InvariantCulture);
-        return new() { assetPath = new(description[pieces[0]]), ownerBundle = config.FindBundleInfo(index)?.name };
+        bundleIndex = int.Parse(description[pieces[1]], CultureInfo.InvariantCulture);
+        return new() { assetPath = new(description[pieces[0]]) };
     }
 
     /// <summary>The asset's element in its folder's array of files.</summary>

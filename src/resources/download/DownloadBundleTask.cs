@@ -13,6 +13,7 @@ public sealed partial class DownloadBundleTask : ITask
     private readonly string mWWWFileName;
     private readonly ThreadPriority mPriority;
     private WebFetch? mLoader;
+    private SilenceLimit? mSilence;
     private float mProgress;
     private int retryCount;
 
@@ -58,6 +59,8 @@ public sealed partial class DownloadBundleTask : ITask
         var manager = ResManager.Registered;
         var report =
             AssetBundleManager.BundleDownloadOverData.Of(request, mWWWFileName, manager.BaseUri + mWWWFileName);
+        if (mSilence?.Expired == true)
+            report.strErrorcode = "Request timeout";
         if (request.Succeeded && Store(manager.persistentMgr) is { } problem)
             (report.processingError, report.strErrorcode) = (true, problem);
         if (report.Failed)
@@ -72,8 +75,9 @@ public sealed partial class DownloadBundleTask : ITask
 
     public override void Free()
     {
+        mSilence?.Dispose();
         mLoader?.Dispose();
-        mLoader = null;
+        (mLoader, mSilence) = (null, null);
     }
 
     public override Action<ITask>? GetTaskEndHandler() =>
@@ -94,9 +98,11 @@ public sealed partial class DownloadBundleTask : ITask
         try
         {
             var manager = ResManager.Registered;
-            mLoader = ResourceFetch.For(manager.GetFileName(manager.BaseUri + mWWWFileName), manager.downloadTimeout);
+            // The time-out limits silence, not the whole transfer, which may be long for a big bundle on a slow line.
+            mLoader = ResourceFetch.For(manager.GetFileName(manager.BaseUri + mWWWFileName));
             manager.persistentMgr.DownloadPersistentFile(mLoader, mWWWFileName, mapName: true);
-            mLoader.Send();
+            var timeout = TimeSpan.FromSeconds(manager.downloadTimeout / 1000);
+            mSilence = new(mLoader.Send(), requestTimeout: timeout, readTimeout: timeout);
             return true;
         }
         catch (Exception error)
@@ -112,6 +118,15 @@ public sealed partial class DownloadBundleTask : ITask
     {
         try
         {
+            // A mirror that sends no length and closes early gives a body that looks whole to the transfer.
+            var (file, expected) = (mLoader!.TargetFile!, BundleRef.GetBundleConfigSize(mWWWFileName));
+            var received = LongFile.Exists(file) ? new FileInfo(file).Length : 0;
+            if (expected > 0 && received != expected)
+            {
+                SafeFile.TryDelete(file);
+                return $"The body has {received} of the {expected} bytes of the bundle";
+            }
+
             storage.ChangeTempFileName(mWWWFileName, mapName: true);
             return storage.IsExistBundle(mWWWFileName) ? null : "The temporary file was removed during the download";
         }
@@ -129,6 +144,8 @@ public sealed partial class DownloadBundleTask : ITask
             return;
 
         EngineLog.Info($"BundleName:{mWWWFileName} 下载失败");
+        var folder = ResManager.Instance.ABHelper?.FolderOfBundle(mWWWFileName) ?? "no listed asset";
+        EngineLog.Warning($"The bundle of {folder} cannot be downloaded: {report.strErrorcode} ({mWWWFileName})");
         if (report.Failed)
             SendTelemetry(report);
         TaskFail();

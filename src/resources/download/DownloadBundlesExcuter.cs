@@ -1,5 +1,4 @@
 using Parlour.Engine;
-using Timer = UtilsLib.Timer;
 
 namespace Parlour.Resources;
 
@@ -52,7 +51,7 @@ public sealed class DownloadBundlesExcuter : ResExcuter
 
     public void OnDownloadOneTaskEndResult(ITask? task)
     {
-        if (task is not { IsDone: true })
+        if (task is null || !FirstNewsOfEnd(task))
             return;
         var name = (task.UserData as BundleRef)?.Name ?? "";
         if (task.IsOk)
@@ -80,12 +79,5 @@ public sealed class DownloadBundlesExcuter : ResExcuter
     {
         bundles.ForEach(bundle => bundle.AddBundleKey(this));
         bundles.ForEach(bundle => bundle.Download(this));
-    }
-
-    protected override void OnTimerEvt(Timer timer, float elapsed)
-    {
-        // The pump starts over after each task that ends. It would spend its steps on that, and leave places idle.
-        taskList?.FinishReadyTasks(static task => task is DownloadBundleTask { Requester.Succeeded: true });
-        base.OnTimerEvt(timer, elapsed);
     }
 }

@@ -45,7 +45,10 @@ public sealed partial class AssetBundleManager : ResInitInfoProvider, IDisposabl
 
     public string currentPlatform { get; set; }
 
-    /// <summary>In milliseconds.</summary>
+    /// <summary>
+    /// In milliseconds, cut down to whole seconds. A bundle download fails after this much silence, before its answer
+    /// or within its body; the configuration's download after this long in all. None left means no limit.
+    /// </summary>
     public int downloadTimeout { get; set; }
 
     public PersistentMgr persistentMgr { get; }

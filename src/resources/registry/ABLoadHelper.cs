@@ -99,6 +99,21 @@ public sealed partial class ABLoadHelper
 
     public AssetRef? FindAssetInfo(string? path) => path is null ? null : RecordOf(TripPrefix(path));
 
+    /// <summary>
+    /// The folder of the first listed asset that the bundle holds, which tells an author more than the bundle's
+    /// scrambled name; null when it holds none.
+    /// </summary>
+    public string? FolderOfBundle(string? bundleName)
+    {
+        foreach (var (path, (info, _)) in _listedAssets)
+        {
+            if (info.ownerBundle == bundleName)
+                return path.LastIndexOf('/') is >= 0 and var end ? path[..end] : path;
+        }
+
+        return null;
+    }
+
     public int GetBundleLength(string? name) => GetBundleRef(name)?.bundleInfo.fileSize ?? 0;
 
     public bool IsBundleInPackage(string? name) => GetBundleRef(name)?.bundleInApp ?? false;

@@ -34,7 +34,7 @@ public sealed class LoadBundlesExcuter : ResExcuter
 
     public void OnOneTaskEndResult(ITask? task)
     {
-        if (task is not { IsDone: true })
+        if (task is null || !FirstNewsOfEnd(task))
             return;
         var record = task.UserData as BundleRef;
         var name = record?.Name ?? "";

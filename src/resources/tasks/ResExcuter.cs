@@ -11,6 +11,7 @@ namespace Parlour.Resources;
 /// </summary>
 public abstract class ResExcuter
 {
+    private readonly HashSet<ITask> _ended = new(ReferenceEqualityComparer.Instance);
     private ITimer? timer;
     private bool? _outcome;
 
@@ -74,6 +75,13 @@ public abstract class ResExcuter
         InvokeEndEvt(ResultFlag.Of(succeeded));
         return succeeded;
     }
+
+    /// <summary>
+    /// Whether this is the first time the run hears that the task has ended, also after the run has been cleared. Every
+    /// list that holds a shared task ends it and calls all its listeners, and so does the looper that finishes it for a
+    /// cancelled run.
+    /// </summary>
+    protected bool FirstNewsOfEnd(ITask task) => task.IsDone && _ended.Add(task);
 
     protected virtual void OnTimerEvt(Timer timer, float elapsed) => taskList?.ProcessDoneContinue();
 

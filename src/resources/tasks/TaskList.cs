@@ -122,25 +122,6 @@ public sealed class TaskList
         }
     }
 
-    /// <summary>Gives their last step, outside the budget, to tasks under way that have nothing to wait for.</summary>
-    internal void FinishReadyTasks(Predicate<ITask> isReady)
-    {
-        var node = mTaskList.First;
-        for (var seen = 0; node is not null && seen < MAX_LOOPCOUNT_PERFRAME && !bCancel; seen++)
-        {
-            var (task, next) = (node.Value, node.Next);
-            if (task.IsDoing && isReady(task))
-                TaskProcess(task);
-            if (task.IsDone)
-            {
-                TaskEnd(task);
-                RemoveTask(node);
-            }
-
-            node = next;
-        }
-    }
-
     private Action<ITask>? ListenersOfOtherRuns(ITask task)
     {
         Action<ITask>? kept = null;

@@ -67,6 +67,17 @@ public sealed class ConfigurationTests : KnownBuildTest
         Assert.Equal(["Bundle Idx：4,是错误的(索引越界)", "Bundle Idx：-1,是错误的(索引越界)", "无法找到BundleName:b的对象"], Game.Errors);
     }
 
+    [Fact]
+    public void Assets_and_groups_may_come_before_the_bundles_that_they_name()
+    {
+        var config = Read("""
+            {"GroupsInfo":{"g":[1]},"AssetsInfo":{"/f/":["x_!_0"]},
+             "BundlesInfo":{"a":{"fileSize":1},"b":{"fileSize":2}}}
+            """)!;
+        Assert.Equal([("/x", "a")], config.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)));
+        Assert.Equal(["b"], config.groupDic["g"].bundles);
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("{")]

@@ -82,6 +82,7 @@ public sealed class ContentLifeTests : MirrorTest
         Assert.Equal(0, progress[^1]);
         Assert.Empty(StoredFiles);
         Assert.Contains($"BundleName:{name} 下载失败", Game.Infos);
+        Assert.StartsWith("The bundle of MyAssets/docs cannot be downloaded: ", Assert.Single(Game.Warnings));
         Assert.StartsWith(
             "bundle_download True application/json info "
                 + $$"""{"error_code":"1014", "info":"Error downloading [{{Manager.BaseUri}}{{name}}]: """,
@@ -101,6 +102,58 @@ public sealed class ContentLifeTests : MirrorTest
         Start();
         Server.Spoil(FileOf(Rules), Fault.NotFound, failures);
         Assert.Equal((succeeds, 4), (LoadText(Rules) is not null, RequestsFor(FileOf(Rules))));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_body_cut_short_without_a_length_is_a_failed_attempt(int failures, bool succeeds)
+    {
+        Start();
+        var (file, left) = (FileOf(Rules), failures);
+        var body = File.ReadAllBytes(MirrorFile(file));
+        Server.Handle($"Android/{file}", async context =>
+        {
+            if (Interlocked.Decrement(ref left) < 0)
+            {
+                await context.Response.Body.WriteAsync(body);
+                return;
+            }
+
+            // Without a length or chunks the body ends where the connection does, here half-way.
+            context.Response.Headers.TransferEncoding = "identity";
+            await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2));
+        });
+
+        Assert.Equal((succeeds, 4), (LoadText(Rules) is not null, RequestsFor(file)));
+        Assert.Equal(succeeds ? [file] : [], StoredFiles);
+        Assert.Equal(succeeds ? 0 : 1, Telemetry.Count(line => line.Contains("\"1014\"", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(Timeout.Infinite, false)]
+    public void A_download_times_out_on_silence_and_not_on_a_slow_mirror_that_keeps_sending(int pause, bool succeeds)
+    {
+        Start();
+        Manager.downloadTimeout = 1000;
+        var file = FileOf(Rules);
+        var body = File.ReadAllBytes(MirrorFile(file));
+        Server.Handle($"Android/{file}", async context =>
+        {
+            // The answer begins with the first piece, so an endless pause keeps the mirror silent before it.
+            context.Response.ContentLength = body.Length;
+            foreach (var piece in body.Chunk((body.Length + 7) / 8))
+            {
+                await Task.Delay(pause, context.RequestAborted);
+                await context.Response.Body.WriteAsync(piece, context.RequestAborted);
+                await context.Response.Body.FlushAsync(context.RequestAborted);
+            }
+        });
+
+        Assert.Equal((succeeds, succeeds ? 1 : 4), (LoadText(Rules) is not null, RequestsFor(file)));
+        var timedOut = Telemetry.Select(line => line.EndsWith("[Request timeout]\"}", StringComparison.Ordinal));
+        Assert.Equal(succeeds ? [] : [true], timedOut);
     }
 
     [Fact]

@@ -125,6 +125,26 @@ public sealed class GroupTests : MirrorTest
         Assert.Equal((2, 2, 2), (Server.Requests.Count, ContentBundle.Loaded.Count, Record(Panel).refCount));
     }
 
+    [Fact]
+    public void A_group_hears_once_of_each_bundle_though_the_asset_load_that_began_one_is_cancelled()
+    {
+        Start();
+        var gate = HoldBack(FileOf(Rules));
+        Manager.LoadTextAsync(Rules, null, null);
+        List<(string, bool)> bundles = [];
+        var done = Answer<bool>(done =>
+        {
+            Manager.Sync_GroupsDownload(["texts"], null, (name, ok) => bundles.Add((name, ok)), done);
+            Game.RunUntil(() => RequestsFor(FileOf(Rules)) > 0);
+            Manager.UnloadRes(Rules);
+            gate.SetResult();
+        });
+
+        Assert.True(done);
+        Assert.Equal(
+            new[] { (BundleOf(News).Name, true), (BundleOf(Rules).Name, true) }.Order(), bundles.Order());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -163,6 +183,30 @@ public sealed class GroupTests : MirrorTest
         Assert.Equal(0, RequestsFor(bundles[23].Name));
         Assert.True(Game.Await(group.Download()));
         Assert.Equal(25, StoredFiles.Length);
+    }
+
+    [Fact]
+    public void A_frame_takes_twenty_steps_of_a_download_run_also_when_they_finish_downloads()
+    {
+        foreach (var i in Enumerable.Range(0, 25))
+            Write($"MyAssets/many/{i:00}/a.txt", $"{i}");
+        Configure(groups: "\"many\": [\"MyAssets/many\"],");
+        Start();
+        var bundles = Registry.GetGroupRef("many")!.GetAllNeedBundles();
+        var gates = bundles.ToDictionary(bundle => bundle, bundle => HoldBack(bundle.Name));
+        var download = Registry.GetGroupRef("many")!.Download();
+        Game.RunUntil(() => Server.Requests.Count == 20);
+
+        var sent = bundles.FindAll(bundle => bundle.DownloadBundleTask?.Requester is not null);
+        sent.ForEach(bundle => gates[bundle].SetResult());
+        Assert.True(SpinWait.SpinUntil(
+            () => sent.TrueForAll(bundle => bundle.DownloadBundleTask!.Requester!.IsDone), TimeSpan.FromMinutes(1)));
+        Game.Step();
+        var started = bundles.Except(sent).Count(bundle => bundle.DownloadBundleTask?.Requester is not null);
+        Assert.Equal((20, 0), (StoredFiles.Length, started));
+
+        gates.Values.ToList().ForEach(gate => gate.TrySetResult());
+        Assert.True(Game.Await(download));
     }
 
     [Fact]

@@ -46,6 +46,17 @@ public sealed class StartUpTests : MirrorTest
     }
 
     [Fact]
+    public void A_second_Init_after_a_failed_one_returns_the_failure_and_asks_nothing()
+    {
+        Server.Spoil(Config, Fault.ServerError);
+        var manager = Launch();
+        Assert.False(ResManager.Instance.Init(manager));
+        Server.Reset();
+        Assert.False(ResManager.Instance.Init(manager));
+        Assert.Empty(Server.Requests);
+    }
+
+    [Fact]
     public void An_unreadable_configuration_fails_one_start_up_and_is_replaced_at_the_next()
     {
         Server.Spoil(Config, Fault.Tamper, times: 1);

@@ -1,3 +1,4 @@
+using Parlour.Engine;
 using Parlour.Testing;
 
 namespace Parlour.Resources.Tests;
@@ -78,6 +79,26 @@ public sealed class TaskEngineTests : IDisposable
         Assert.Equal(["a", "owner hears a", "end a", "free a"], _trace);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_run_hears_a_shared_task_end_once_though_the_run_that_owns_it_is_cancelled(bool downloads)
+    {
+        var task = Steps("a", 2);
+        var (owner, ownerHears) = Bundles(downloads, "owner");
+        var (joiner, joinerHears) = Bundles(downloads, "joiner");
+        owner.taskList!.AddTask(task, isOwner: true);
+        task.AddResultEvent(ownerHears);
+        BundleRef.AddNoOwnerToTaskList(joiner.taskList, task, joinerHears);
+        owner.taskList.ProcessDoneContinue();
+        owner.Cancel();
+
+        Assert.True(_game.Await(joiner.RunToEnd(_ => { })));
+        var told = _trace.Where(line => line.StartsWith("joiner", StringComparison.Ordinal));
+        Assert.Equal(downloads ? ["joiner 0 of 0", "joiner: a"] : ["joiner 1 of 1", "joiner: a"], told);
+        Assert.Contains("end a", _trace);
+    }
+
     [Fact]
     public void The_wait_ends_at_once_for_an_empty_run_and_at_the_first_task_that_throws()
     {
@@ -92,6 +113,25 @@ public sealed class TaskEngineTests : IDisposable
     }
 
     private StepTask Steps(string name, int steps) => new(name, steps, _trace);
+
+    /// <summary>A run of either kind that traces what it tells its requester, and the listener of its tasks.</summary>
+    private (ResExcuter Run, Action<ITask> Hear) Bundles(bool downloads, string name)
+    {
+        if (downloads)
+        {
+            var download = new DownloadBundlesExcuter(
+                0, name, null, (_, bytes, all) => _trace.Add($"{name} {bytes} of {all}"), OnBundle<bool>, null);
+            return (download, download.OnDownloadOneTaskEndResult);
+        }
+
+        var load = new LoadBundlesExcuter(
+            name, null, null, OnBundle<ContentBundle?>, (_, opened, all) => _trace.Add($"{name} {opened} of {all}"));
+        load.AddCountKey("");
+        return (load, load.OnOneTaskEndResult);
+
+        // The tasks here serve no bundle record, so the runs report them with an empty name.
+        void OnBundle<T>(string bundle, T _) => _trace.Add($"{name}: {(bundle == "" ? "a" : bundle)}");
+    }
 
     private sealed class StepTask(string name, int steps, List<string> trace) : ITask
     {
