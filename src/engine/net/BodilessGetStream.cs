@@ -10,33 +10,19 @@ namespace Parlour.Engine;
 /// It follows the requests by their heads and the lengths of their bodies. After a chunked body it stops looking,
 /// which no request of this engine sends.
 /// </remarks>
-internal sealed class BodilessGetStream(Stream inner) : Stream
+internal sealed class BodilessGetStream(Stream inner) : PassThroughStream(inner)
 {
     private readonly MemoryStream _head = new();
     private long _bodyLeft;
     private bool _untracked;
 
-    public override bool CanRead => inner.CanRead;
-
-    public override bool CanWrite => inner.CanWrite;
-
-    public override bool CanSeek => false;
-
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
-
-    public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+    public override int Read(byte[] buffer, int offset, int count) => Inner.Read(buffer, offset, count);
 
     public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-        inner.ReadAsync(buffer, cancellationToken);
+        Inner.ReadAsync(buffer, cancellationToken);
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        inner.ReadAsync(buffer, offset, count, cancellationToken);
+        Inner.ReadAsync(buffer, offset, count, cancellationToken);
 
     public override void Write(byte[] buffer, int offset, int count) =>
         WriteAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
@@ -52,13 +38,13 @@ internal sealed class BodilessGetStream(Stream inner) : Stream
             if (_untracked || _bodyLeft >= buffer.Length)
             {
                 _bodyLeft = _untracked ? 0 : _bodyLeft - buffer.Length;
-                await inner.WriteAsync(buffer, cancellationToken);
+                await Inner.WriteAsync(buffer, cancellationToken);
                 return;
             }
 
             if (_bodyLeft > 0)
             {
-                await inner.WriteAsync(buffer[..(int)_bodyLeft], cancellationToken);
+                await Inner.WriteAsync(buffer[..(int)_bodyLeft], cancellationToken);
                 buffer = buffer[(int)_bodyLeft..];
                 _bodyLeft = 0;
             }
@@ -71,25 +57,10 @@ internal sealed class BodilessGetStream(Stream inner) : Stream
                 return;
             end += searchFrom + 4;
             var rest = _head.GetBuffer().AsMemory(end, (int)_head.Length - end).ToArray();
-            await inner.WriteAsync(Mend(_head.GetBuffer().AsSpan(0, end)), cancellationToken);
+            await Inner.WriteAsync(Mend(_head.GetBuffer().AsSpan(0, end)), cancellationToken);
             _head.SetLength(0);
             buffer = rest;
         }
-    }
-
-    public override void Flush() => inner.Flush();
-
-    public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-            inner.Dispose();
-        base.Dispose(disposing);
     }
 
     // Notes the length of the body that follows, and gives the head without an empty length if it is a GET's.

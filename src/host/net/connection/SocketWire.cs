@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Parlour.Engine;
 
 namespace Parlour.Host;
 
@@ -7,7 +8,7 @@ namespace Parlour.Host;
 /// the socket's frames, which the framework sends only after a silence of the peer.
 /// </summary>
 /// <remarks>The socket writes each of its frames whole, in one call, which is what lets a ping go in between.</remarks>
-internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
+internal sealed class SocketWire(Stream inner, Action bytesArrived) : PassThroughStream(inner)
 {
     private const byte CloseOpcode = 0x8;
     private const byte FinalPing = 0x89;
@@ -16,20 +17,6 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
     private readonly SemaphoreSlim _writing = new(1, 1);
     private volatile bool _framing;
     private bool _closeSent;
-
-    public override bool CanRead => inner.CanRead;
-
-    public override bool CanWrite => inner.CanWrite;
-
-    public override bool CanSeek => false;
-
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
 
     /// <summary>Marks the end of the opening handshake: what is written from now on are frames.</summary>
     public void BeginFrames() => _framing = true;
@@ -46,8 +33,8 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
         {
             if (_closeSent)
                 return;
-            await inner.WriteAsync(frame, cancellationToken);
-            await inner.FlushAsync(cancellationToken);
+            await Inner.WriteAsync(frame, cancellationToken);
+            await Inner.FlushAsync(cancellationToken);
         }
         finally
         {
@@ -55,11 +42,11 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
         }
     }
 
-    public override int Read(byte[] buffer, int offset, int count) => Report(inner.Read(buffer, offset, count));
+    public override int Read(byte[] buffer, int offset, int count) => Report(Inner.Read(buffer, offset, count));
 
     public override async ValueTask<int> ReadAsync(
         Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-        Report(await inner.ReadAsync(buffer, cancellationToken));
+        Report(await Inner.ReadAsync(buffer, cancellationToken));
 
     public override void Write(byte[] buffer, int offset, int count)
     {
@@ -67,7 +54,7 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
         try
         {
             Note(buffer.AsSpan(offset, count));
-            inner.Write(buffer, offset, count);
+            Inner.Write(buffer, offset, count);
         }
         finally
         {
@@ -82,7 +69,7 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
         try
         {
             Note(buffer.Span);
-            await inner.WriteAsync(buffer, cancellationToken);
+            await Inner.WriteAsync(buffer, cancellationToken);
         }
         finally
         {
@@ -92,21 +79,6 @@ internal sealed class SocketWire(Stream inner, Action bytesArrived) : Stream
 
     public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
         WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
-
-    public override void Flush() => inner.Flush();
-
-    public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-            inner.Dispose();
-        base.Dispose(disposing);
-    }
 
     // Nothing may follow a close frame, not even a ping.
     private void Note(ReadOnlySpan<byte> frame)
