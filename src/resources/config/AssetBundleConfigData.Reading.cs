@@ -26,10 +26,13 @@ public sealed partial class AssetBundleConfigData
             return null;
         try
         {
-            var reader = new Utf8JsonReader(StringObfuscator.Decrypt(text), Nesting);
-            var config = new AssetBundleConfigData();
-            config.Read(ref reader);
-            return config;
+            return BuildSettings.Current.Ciphers.Texts.ReadUtf8(text, static utf8 =>
+            {
+                var reader = new Utf8JsonReader(utf8, Nesting);
+                var config = new AssetBundleConfigData();
+                config.Read(ref reader);
+                return config;
+            });
         }
         catch (Exception error) when (error is FormatException or CryptographicException or JsonException
                                           or InvalidOperationException or KeyNotFoundException or OverflowException)

@@ -40,6 +40,17 @@ public sealed class ConfigurationTests : KnownBuildTest
     }
 
     [Fact]
+    public void A_document_after_a_byte_order_mark_reads_as_without_it()
+    {
+        var config = Read("\uFEFF" + Document)!;
+
+        Assert.Equal(["z", "a"], config.bundleArray.Select(bundle => bundle.name));
+        Assert.Equal(
+            Read(Document)!.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)),
+            config.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)));
+    }
+
+    [Fact]
     public void Escaped_and_very_long_folder_names_make_the_paths_of_their_files()
     {
         var longName = new string('d', 300);
