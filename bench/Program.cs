@@ -29,7 +29,10 @@ Console.WriteLine(
 Console.WriteLine();
 PrintTable([
     ["Figure", "Measured", "Baseline", "Target", "Met"],
-    .. figures.Select(row => new[] { row.Name, row.Measured, row.Baseline, row.Target, row.Met ? "yes" : "NO" }),
+    .. figures.Select(row => new[]
+    {
+        row.Name, row.Measured, row.Baseline, row.Target, row.Met switch { true => "yes", false => "NO", null => "-" },
+    }),
 ]);
 return 0;
 

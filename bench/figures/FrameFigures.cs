@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Parlour.Engine;
 using Parlour.Testing;
@@ -6,40 +7,249 @@ using Color = Parlour.Engine.Color;
 
 namespace Parlour.Bench;
 
-/// <summary>A screen of 1,000 images of one atlas and 200 texts, in the real window.</summary>
+/// <summary>
+/// A screen of 1,000 images of one atlas and 200 texts, in the real window, beside a bare Raylib loop that draws the
+/// same in the same window; and the sample's login screen standing still, in a process of its own.
+/// </summary>
 public sealed class FrameFigures : IFigureSet
 {
     private const int Width = 1280, Height = 720, Frames = 40;
+    private const int StillRounds = 5;
+    private const double StillRoundSeconds = 2;
+    private const string EveryFrame = "PARLOUR_BENCH_EVERY_FRAME";
+    private const string Doubled = "PARLOUR_BENCH_DOUBLED";
+    private const string Report = "[bench] ";
+
+    // What the bench's copy of the sample adds to its Main.lua: a report of the frames and the process's CPU time, all
+    // threads, every second; and for the baseline the table drawn as it was before, at twice the size of the picture.
+    private const string Additions = $$"""
+
+        do
+          local last = Engine.Clock.realTime
+          UpdateBeat:Add(function()
+            local now = Engine.Clock.realTime
+            if now - last < 1 then return end
+            last = now
+            print(("{{Report}}%d %.4f %.4f"):format(Engine.Clock.frameCount, os.clock(), now))
+          end)
+        end
+
+        if os.getenv("{{EveryFrame}}") then Engine.Display.drawsEveryFrame = true end
+
+        if os.getenv("{{Doubled}}") then
+          local Table3D = require("Table3D")
+          function Table3D:Resize(width, height)
+            local old, factor = self.camera.target, math.max(1, math.min(2, 2160 / height))
+            self.camera.target = Engine.RenderTarget.New(math.floor(width * factor), math.floor(height * factor), true)
+            self.image.texture = self.camera.target
+            if old then old:Destroy() end
+          end
+        end
+        """;
 
     public IEnumerable<Figure> Measure()
     {
-        var bare = MeasureBareRaylib();
-        using var game = new WindowGame(Width, Height);
-        var canvas = BuildScreen();
-        game.Step(3);
-
-        var rebuilds = canvas.RebuildCount;
-        yield return Figure.AtMost(
-            "Still frame, 1,200 widgets: allocated", Meter.BytesPerCall(() => game.Step()), 0, "B");
-        yield return Figure.AtMost("Layouts in 400 still frames", canvas.RebuildCount - rebuilds, 0, "passes");
-        yield return Figure.Within("Still frame, 1,200 widgets", PerFrame(() => game.Step()), "bare Raylib", bare, 1.5);
-
-        var mover = canvas.Transform.GetChild(0).Owner.Rect!;
-        var moving = PerFrame(() =>
+        var batches = RecordQuads();
+        Figure[] inWindow;
+        using (var game = new WindowGame(Width, Height))
         {
-            mover.AnchoredPosition = new(Clock.FrameCount % 100, 0);
-            game.Step();
-        });
-        yield return Figure.Within("Frame in which one of them moves", moving, "bare Raylib", bare, 1.5);
+            var canvas = BuildScreen();
+            game.Step(3);
+            var bare = BareRaylib(batches);
+
+
+            var rebuilds = canvas.RebuildCount;
+            var allocated = Meter.BytesPerCall(() => game.Step());
+            var layouts = canvas.RebuildCount - rebuilds;
+            var still = Meter.Alternate(() => Run(() => game.Step()), bare, rounds: 7) / Frames;
+
+            var mover = canvas.Transform.GetChild(0).Owner.Rect!;
+            var moving = Meter.Alternate(
+                () => Run(() =>
+                {
+                    mover.AnchoredPosition = new(Clock.FrameCount % 100, 0);
+                    game.Step();
+                }),
+                bare,
+                rounds: 7) / Frames;
+            inWindow =
+            [
+                Figure.AtMost("Still frame, 1,200 widgets: allocated", allocated, 0, "B"),
+                Figure.AtMost("Layouts in 400 still frames", layouts, 0, "passes"),
+                Figure.Within("Still frame, 1,200 widgets", still, "bare Raylib", 1.5),
+                Figure.Within("Frame in which one of them moves", moving, "bare Raylib", 1.5),
+            ];
+        }
+
+        foreach (var figure in inWindow)
+            yield return figure;
+        yield return StillLoginScreen();
+        yield return TableScreen();
     }
 
-    private static Seconds PerFrame(Action frame) => Meter.PerRun(
-        () =>
+    private static void Run(Action frame)
+    {
+        for (var i = 0; i < Frames; i++)
+            frame();
+    }
+
+    // Into the engine's own window, whose state the bare loop sets for itself as a Raylib program would find it.
+    private static Action BareRaylib(List<(Texture Texture, Quad[] Quads)> batches)
+    {
+        var textures = batches.Select(batch => batch.Texture).Distinct().ToDictionary(texture => texture, Upload);
+        return () => Run(() =>
         {
-            for (var i = 0; i < Frames; i++)
-                frame();
-        },
-        runs: 9) / Frames;
+            Raylib.BeginDrawing();
+            Rlgl.EnableFramebuffer(0);
+            Rlgl.Viewport(0, 0, Width, Height);
+            Rlgl.DisableScissorTest();
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var (texture, quads) in batches)
+            {
+                var uploaded = textures[texture];
+                foreach (var (source, place, tint) in quads)
+                    Raylib.DrawTexturePro(uploaded, source, place, Vector2.Zero, 0, tint);
+            }
+
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+        });
+
+        static Texture2D Upload(Texture texture)
+        {
+            var image = Raylib.LoadImageFromMemory(".png", texture.EncodePng());
+            var uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
+            return uploaded;
+        }
+    }
+
+    // The whole process, all its threads, the rasteriser's among them. The baseline is a second process beside it, on
+    // the same screen, whose script asks for every frame to be drawn, as every frame was before still ones were left out.
+    private static Figure StillLoginScreen()
+    {
+        using var site = SampleSite();
+        site.Build();
+        var everyFrameData = Path.GetFullPath(Path.Join(site.DataPath, "..", "data-every-frame"));
+        using var still = new GameProcess(site.PackagePath, site.DataPath, Width, Height);
+        using var drawn = new GameProcess(
+            site.PackagePath, everyFrameData, Width, Height, environment: [(EveryFrame, "1")]);
+        foreach (var game in (GameProcess[])[still, drawn])
+            game.WaitForLine("[sample] waiting for a login");
+        var (stillId, drawnId) =
+            (ChildOf(Environment.ProcessId, site.DataPath), ChildOf(Environment.ProcessId, everyFrameData));
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+
+        List<double> stillShares = [], drawnShares = [];
+        for (var round = 0; round < StillRounds; round++)
+        {
+            stillShares.Add(ShareOfOneCore(stillId, StillRoundSeconds));
+            drawnShares.Add(ShareOfOneCore(drawnId, StillRoundSeconds));
+        }
+
+        var (side, baseline) = (Sample.Of(stillShares), Sample.Of(drawnShares));
+        return new(
+            $"Login screen standing still for {StillRounds * StillRoundSeconds:0} s: CPU of the whole process",
+            $"{side.Median:0.0}% of one core ({side.Lowest:0.0} to {side.Highest:0.0} over {side.Rounds} rounds)",
+            $"{baseline.Median:0.0}% ({baseline.Lowest:0.0} to {baseline.Highest:0.0}), every frame drawn",
+            "at most 5%",
+            side.Median <= 5);
+    }
+
+    // Both tables run at once, each on its own screen, and are read in turn: CPU time a frame, all threads.
+    private static Figure TableScreen()
+    {
+        using var site = SampleSite();
+        site.Build();
+        var doubledData = Path.GetFullPath(Path.Join(site.DataPath, "..", "data-doubled"));
+        using var now = new GameProcess(site.PackagePath, site.DataPath, Width, Height);
+        using var before = new GameProcess(
+            site.PackagePath, doubledData, Width, Height, environment: [(Doubled, "1")]);
+        foreach (var game in (GameProcess[])[now, before])
+        {
+            game.WaitForLine("[sample] waiting for a login");
+            game.Click(new(0, -240));
+            game.WaitForLine("[sample] at the table");
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        List<(double Cpu, double Rate)> nowRounds = [], beforeRounds = [];
+        for (var round = 0; round < StillRounds; round++)
+        {
+            nowRounds.Add(PerFrame(now));
+            beforeRounds.Add(PerFrame(before));
+        }
+
+        var ratios = Sample.Of([.. nowRounds.Zip(beforeRounds, (side, baseline) => side.Cpu / baseline.Cpu)]);
+        var (cpu, rate) = (Sample.Of([.. nowRounds.Select(r => r.Cpu)]), Sample.Of([.. nowRounds.Select(r => r.Rate)]));
+        var (baseCpu, baseRate) =
+            (Sample.Of([.. beforeRounds.Select(r => r.Cpu)]), Sample.Of([.. beforeRounds.Select(r => r.Rate)]));
+        return new(
+            "Table screen at 1280 x 720: CPU a frame, all threads",
+            $"{cpu.Median:0.0} ms at {rate.Median:0.0} frames/s ({ratios.Median:0.00}x; {ratios.Lowest:0.00} to "
+                + $"{ratios.Highest:0.00} over {ratios.Rounds} rounds)",
+            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, the picture drawn at twice its size",
+            "at most 0.33x, at 60 frames/s",
+            ratios.Median <= 1 / 3.0 && rate.Median >= 59);
+    }
+
+    private static (double Cpu, double Rate) PerFrame(GameProcess game)
+    {
+        var first = LatestReport(game);
+        game.WaitUntil(() => LatestReport(game).Time >= first.Time + StillRoundSeconds, what: "a report");
+        var last = LatestReport(game);
+        var frames = Math.Max(1, last.Frame - first.Frame);
+        return ((last.Cpu - first.Cpu) / frames * 1000, frames / (last.Time - first.Time));
+    }
+
+    private static (int Frame, double Cpu, double Time) LatestReport(GameProcess game)
+    {
+        var fields = game.Lines.Last(line => line.StartsWith(Report, StringComparison.Ordinal))[Report.Length..]
+            .Split(' ');
+        return (int.Parse(fields[0], CultureInfo.InvariantCulture),
+            double.Parse(fields[1], CultureInfo.InvariantCulture), double.Parse(fields[2], CultureInfo.InvariantCulture));
+    }
+
+    private static GameSite SampleSite()
+    {
+        var source = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Join(source, "sample", "Lua", "Main.lua")))
+            source = Path.GetDirectoryName(source.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new DirectoryNotFoundException("sample/");
+        source = Path.Join(source, "sample");
+        var site = new GameSite();
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            site.Write(Path.GetRelativePath(source, file), File.ReadAllBytes(file));
+        site.Write("Lua/Main.lua", File.ReadAllText(Path.Join(source, "Lua", "Main.lua")) + Additions);
+        return site;
+    }
+
+    // The child that runs the program on that data folder.
+    private static int ChildOf(int parent, string dataPath) => Directory.GetDirectories($"/proc/{parent}/task")
+        .SelectMany(task => File.ReadAllText(Path.Join(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .Select(int.Parse)
+        .Where(pid => File.ReadAllText($"/proc/{pid}/comm").Trim() == "parlour")
+        .Single(pid => File.ReadAllText($"/proc/{pid}/cmdline").Contains($"\0{dataPath}\0", StringComparison.Ordinal));
+
+    private static double ShareOfOneCore(int pid, double seconds)
+    {
+        var before = CpuSeconds(pid);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return (CpuSeconds(pid) - before) / elapsed * 100;
+    }
+
+    // The user and system times, the 14th and 15th fields, after the name in brackets, which may hold spaces.
+    private static double CpuSeconds(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
 
     // Every fifth image carries a text, so the two textures take turns as they do on a real screen.
     private static Canvas BuildScreen()
@@ -62,39 +272,6 @@ public sealed class FrameFigures : IFigureSet
         return canvas;
     }
 
-    private static Seconds MeasureBareRaylib()
-    {
-        var batches = RecordQuads();
-        VirtualDisplay.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitWindow(Width, Height, "bare");
-        var textures = batches.Select(batch => batch.Texture).Distinct().ToDictionary(texture => texture, Upload);
-        var time = PerFrame(() =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            foreach (var (texture, quads) in batches)
-            {
-                var uploaded = textures[texture];
-                foreach (var (source, place, tint) in quads)
-                    Raylib.DrawTexturePro(uploaded, source, place, Vector2.Zero, 0, tint);
-            }
-
-            Raylib.EndDrawing();
-        });
-        Raylib.CloseWindow();
-        return time;
-
-        static Texture2D Upload(Texture texture)
-        {
-            var image = Raylib.LoadImageFromMemory(".png", texture.EncodePng());
-            var uploaded = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
-            return uploaded;
-        }
-    }
-
     private static List<(Texture Texture, Quad[] Quads)> RecordQuads()
     {
         using var game = new HeadlessGame();
@@ -114,7 +291,9 @@ public sealed class FrameFigures : IFigureSet
                 .Select(quad => ToQuad(call.List.Vertices[quad[0]], call.List.Vertices[quad[2]], texture));
             batches.Add((copies[texture], [.. quads]));
         };
-        game.Step();
+
+        // A frame like the last is not drawn, so this one is drawn on purpose.
+        Stage.Capture();
         return batches;
     }
 

@@ -25,15 +25,15 @@ public sealed class ResourcesFigures : IFigureSet
             .. Downloads(game, server, "200 bundles of 2.5 MB", bundles: 200, bundleSize: 2_500_000, limit: 2),
 
             // Twenty steps a frame, counting those that finish downloads, make 20 small bundles take two frames at
-            // best: 200 frames, 3.3 seconds, for these 2,000 whatever the line.
-            .. Downloads(game, server, "2,000 bundles of 20 kB", bundles: 2000, bundleSize: 20_000, limit: 4),
+            // best: 200 frames, 3.3 seconds, for these 2,000 whatever the line. The figure shows that cost.
+            .. Downloads(game, server, "2,000 bundles of 20 kB", bundles: 2000, bundleSize: 20_000, limit: null),
             Configuration(game),
             Timers(),
         ];
     }
 
     private static Figure[] Downloads(
-        HeadlessGame game, LoopbackServer server, string name, int bundles, int bundleSize, double limit)
+        HeadlessGame game, LoopbackServer server, string name, int bundles, int bundleSize, double? limit)
     {
         StartAfresh(game);
         var (config, body) = (Describe(bundles, assetsEach: 1, bundleSize), RandomNumberGenerator.GetBytes(bundleSize));
@@ -64,7 +64,11 @@ public sealed class ResourcesFigures : IFigureSet
             rounds: 5);
         return
         [
-            Figure.Within($"{name} at 60 frames a second", downloads, "20 HttpClient streams", limit),
+            limit is { } most
+                ? Figure.Within($"{name} at 60 frames a second", downloads, "20 HttpClient streams", most)
+                : Figure.Shown(
+                    $"{name} at 60 frames a second", downloads, "20 HttpClient streams",
+                    "20 steps a frame take 200 frames, 3.33 s"),
             Figure.AtMost($"Memory gained during the download of {name}", Sample.Of(gained), 64, "MB"),
         ];
 

@@ -1,7 +1,7 @@
 namespace Parlour.Bench;
 
 /// <summary>One row of the table: what was measured, against what, and whether that meets the target.</summary>
-public sealed record Figure(string Name, string Measured, string Baseline, string Target, bool Met)
+public sealed record Figure(string Name, string Measured, string Baseline, string Target, bool? Met)
 {
     /// <summary>A time that should stay within <paramref name="limit"/> times that of a baseline.</summary>
     public static Figure Within(string name, Seconds measured, string baselineName, Seconds baseline, double limit)
@@ -18,6 +18,14 @@ public sealed record Figure(string Name, string Measured, string Baseline, strin
         $"{measured.Baseline}, {baselineName}",
         $"at most {limit}x",
         measured.Ratio <= limit);
+
+    /// <summary>A side shown beside its baseline to tell what something costs, with no target of its own.</summary>
+    public static Figure Shown(string name, Comparison measured, string baselineName, string note) => new(
+        name,
+        $"{measured.Side} ({measured.Ratio:0.00}x; {measured.Spread} over {measured.Rounds} rounds)",
+        $"{measured.Baseline}, {baselineName}",
+        $"none: {note}",
+        null);
 
     /// <summary>A side that should be at least <paramref name="factor"/> times as fast as its baseline.</summary>
     public static Figure Faster(string name, Comparison measured, string baselineName, double factor) => new(

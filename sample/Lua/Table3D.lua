@@ -9,7 +9,6 @@ local WIDTH, HEIGHT, DEPTH = 1.04, 1.39, 0.7 -- of a tile, with a little air
 local SHEET_COLUMNS, SHEET_ROWS = 9, 4       -- of table/faces.png
 local WALL_STACKS, DISCARDS, DISCARD_ROW = 13, 8, 6
 local FACE_UP, FACE_DOWN, UPRIGHT = 90, -90, 0 -- turns about x
-local TALLEST_PICTURE = 2160
 
 local Table3D = {}
 Table3D.__index = Table3D
@@ -79,10 +78,11 @@ function Table3D:LaySeat(seat, isPlayer)
   end
 end
 
---- The camera draws at up to twice the size of the picture, which smooths the edges of the tiles.
+--- The camera draws at the size of the picture, four samples a pixel, which smooths the edges of the tiles.
 function Table3D:Resize(width, height)
-  local old, factor = self.camera.target, math.max(1, math.min(2, TALLEST_PICTURE / height))
-  self.camera.target = Engine.RenderTarget.New(math.floor(width * factor), math.floor(height * factor), true)
+  local old = self.camera.target
+  self.camera.target = Engine.RenderTarget.New(math.floor(width), math.floor(height), true)
+  self.camera.target.samples = 4
   self.image.texture = self.camera.target
   if old then old:Destroy() end
 end

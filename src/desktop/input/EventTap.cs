@@ -9,7 +9,7 @@ namespace Parlour.Desktop;
 internal static unsafe class EventTap
 {
     private static readonly delegate* unmanaged<nint, RawEvent*, nint, int>[] Converters =
-        new delegate* unmanaged<nint, RawEvent*, nint, int>[(int)RawEventKind.FocusOut + 1];
+        new delegate* unmanaged<nint, RawEvent*, nint, int>[(int)RawEventKind.Expose + 1];
 
     /// <summary>The events in their order. Whoever reads them clears the list.</summary>
     public static List<RawEvent> Events { get; } = new(64);

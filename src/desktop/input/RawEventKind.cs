@@ -1,6 +1,6 @@
 namespace Parlour.Desktop;
 
-/// <summary>The display server's numbers for the events that carry input.</summary>
+/// <summary>The display server's numbers for the events that carry input, and for the one that asks for a picture.</summary>
 internal enum RawEventKind
 {
     KeyPress = 2,
@@ -9,4 +9,7 @@ internal enum RawEventKind
     ButtonRelease = 5,
     Motion = 6,
     FocusOut = 10,
+
+    /// <summary>A part of the window has been uncovered, and shows nothing until it is drawn again.</summary>
+    Expose = 12,
 }

@@ -23,6 +23,9 @@ internal sealed unsafe class WindowInput
 
     public WindowInput() => EventTap.Attach(_display);
 
+    /// <summary>Whether the window was uncovered or restored since this was last cleared.</summary>
+    public bool WasExposed { get; set; } = true;
+
     public void Poll(List<InputEvent> events)
     {
         var isClosing = false;
@@ -48,6 +51,7 @@ internal sealed unsafe class WindowInput
         if (_wasMinimised != Raylib.IsWindowMinimized())
         {
             _wasMinimised = !_wasMinimised;
+            WasExposed |= !_wasMinimised;
             events.Add(new(_wasMinimised ? InputKind.Pause : InputKind.Resume));
         }
 
@@ -90,6 +94,9 @@ internal sealed unsafe class WindowInput
                 break;
             case RawEventKind.KeyRelease when KeyOf(raw) is var key && _held.Remove(key):
                 events.Add(new(InputKind.KeyUp) { Key = key });
+                break;
+            case RawEventKind.Expose:
+                WasExposed = true;
                 break;
             case RawEventKind.FocusOut:
                 // Their releases will go to another window.

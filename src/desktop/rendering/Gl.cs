@@ -17,6 +17,9 @@ internal static unsafe partial class Gl
     public const uint Vec2 = 0x8B50, Vec3 = 0x8B51, Vec4 = 0x8B52, Sampler2D = 0x8B5E;
     public const uint VertexBuffer = 0x8892, IndexBuffer = 0x8893, DynamicDraw = 0x88E8;
     public const uint Texture2D = 0xDE1, DetailBias = 0x8501;
+    public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
+    public const uint ColorAttachment = 0x8CE0, DepthAttachment = 0x8D00, Rgba8 = 0x8058, Depth24 = 0x81A6;
+    public const uint Nearest = 0x2600, MostSamples = 0x8D57;
     public const uint FragmentStage = 0x8B30, VertexStage = 0x8B31;
     public const uint CompileStatus = 0x8B81, LinkStatus = 0x8B82, ActiveUniforms = 0x8B86;
 
@@ -96,4 +99,38 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Library, EntryPoint = "glReadPixels")]
     public static partial void ReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    [LibraryImport(Library, EntryPoint = "glGetIntegerv")]
+    public static partial void GetInteger(uint fact, out int value);
+
+    [LibraryImport(Library, EntryPoint = "glGenFramebuffers")]
+    public static partial void GenFramebuffers(int count, out uint framebuffer);
+
+    [LibraryImport(Library, EntryPoint = "glDeleteFramebuffers")]
+    public static partial void DeleteFramebuffers(int count, in uint framebuffer);
+
+    [LibraryImport(Library, EntryPoint = "glBindFramebuffer")]
+    public static partial void BindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport(Library, EntryPoint = "glGenRenderbuffers")]
+    public static partial void GenRenderbuffers(int count, out uint renderbuffer);
+
+    [LibraryImport(Library, EntryPoint = "glDeleteRenderbuffers")]
+    public static partial void DeleteRenderbuffers(int count, in uint renderbuffer);
+
+    [LibraryImport(Library, EntryPoint = "glBindRenderbuffer")]
+    public static partial void BindRenderbuffer(uint target, uint renderbuffer);
+
+    [LibraryImport(Library, EntryPoint = "glRenderbufferStorageMultisample")]
+    public static partial void RenderbufferStorageMultisample(
+        uint target, int samples, uint format, int width, int height);
+
+    [LibraryImport(Library, EntryPoint = "glFramebufferRenderbuffer")]
+    public static partial void FramebufferRenderbuffer(
+        uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
+
+    [LibraryImport(Library, EntryPoint = "glBlitFramebuffer")]
+    public static partial void BlitFramebuffer(
+        int fromX, int fromY, int toX, int toY, int intoFromX, int intoFromY, int intoToX, int intoToY, uint buffers,
+        uint filter);
 }

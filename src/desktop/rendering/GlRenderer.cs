@@ -56,7 +56,7 @@ internal sealed unsafe class GlRenderer : IRenderer
     public ByteColor[] ReadPixels(RenderTarget? target)
     {
         ObjectDisposedException.ThrowIf(target is { IsAlive: false }, typeof(RenderTarget));
-        var (width, height) = Bind(target);
+        var (width, height) = Bind(target, toRead: true);
         var pixels = new ByteColor[width * height];
         fixed (ByteColor* start = pixels)
             Gl.ReadPixels(0, 0, width, height, Gl.Rgba, Gl.UnsignedByte, start);
@@ -67,9 +67,10 @@ internal sealed unsafe class GlRenderer : IRenderer
         return pixels;
     }
 
-    private (int Width, int Height) Bind(RenderTarget? target)
+    private (int Width, int Height) Bind(RenderTarget? target, bool toRead = false)
     {
-        Rlgl.EnableFramebuffer(target is null ? 0 : DeviceTexture.Of(target, Objects).Framebuffer);
+        var copy = target is null ? null : DeviceTexture.Of(target, Objects);
+        Rlgl.EnableFramebuffer(copy is null ? 0 : toRead ? copy.Framebuffer : copy.DrawnInto());
         return (target?.Width ?? Display.Width, target?.Height ?? Display.Height);
     }
 

@@ -13,6 +13,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private const int MinimisedFrameRate = 10;
     private const double KeepAwakePeriod = 30;
 
+    // The software rasteriser may take a frame or two to follow a new size of the window, so a few are shown.
+    private const int FramesShownAfterLoss = 3;
+
     private readonly long _startedAt = Stopwatch.GetTimestamp();
     private readonly FramePacer _pacer = new();
     private readonly NetworkWatch _network;
@@ -20,6 +23,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly WindowInput _input;
     private readonly Lazy<SoundDevice?> _sound = new(SoundDevice.Open);
     private double _keptAwakeAt;
+    private (int Width, int Height) _shownSize;
+    private int _framesToShow;
     private bool _isDisposed;
 
     /// <param name="display">A probe made ahead of time, which is disposed here.</param>
@@ -57,6 +62,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public IRenderer Renderer => _renderer;
 
+    public bool PictureLost => _framesToShow > 0 || _input.WasExposed || ScreenSize != _shownSize;
+
+    /// <summary>How many frames have been shown.</summary>
+    public int ShownFrames { get; private set; }
+
     /// <summary>How many textures, shaders and draw lists hold memory of the graphics device.</summary>
     public int DeviceObjectCount => _renderer.Objects.Count;
 
@@ -67,14 +77,21 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public void PollInput(List<InputEvent> events) => _input.Poll(events);
 
     // Not Raylib.EndDrawing, which would poll the input at the wrong time and write a screenshot on F12.
-    public void EndFrame(int targetFrameRate)
+    // A frame that is not shown leaves the last one on the screen; the wait paces the frames all the same.
+    public void EndFrame(int targetFrameRate, bool show)
     {
         var isMinimised = (bool)Raylib.IsWindowMinimized();
-        if (!isMinimised)
+        if (show && !isMinimised)
         {
             Raylib.SwapScreenBuffer();
-            KeepAwakeIfAsked();
+            var isLost = _input.WasExposed || ScreenSize != _shownSize;
+            _framesToShow = isLost ? FramesShownAfterLoss : Math.Max(0, _framesToShow - 1);
+            (_input.WasExposed, _shownSize) = (false, ScreenSize);
+            ShownFrames++;
         }
+
+        if (!isMinimised)
+            KeepAwakeIfAsked();
 
         _renderer.Objects.FreeDropped();
         if (_pacer.Next(Now, isMinimised ? MinimisedFrameRate : targetFrameRate) is { Ticks: > 0 } wait)

@@ -21,15 +21,48 @@ public static class Guard
     /// <summary>Calls every handler, also those after one that throws.</summary>
     public static void Raise(Action? handlers)
     {
+        // Called straight, for events are raised often and most have one listener.
+        if (handlers is { HasSingleTarget: true })
+        {
+            try
+            {
+                handlers();
+            }
+            catch (Exception error)
+            {
+                EngineLog.Exception(error, null);
+            }
+
+            return;
+        }
+
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
-            Run(static action => action(), handler);
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception error)
+            {
+                EngineLog.Exception(error, null);
+            }
+        }
     }
 
     /// <inheritdoc cref="Raise(Action)"/>
     public static void Raise<T>(Action<T>? handlers, T argument)
     {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
-            Run(handler, argument);
+        {
+            try
+            {
+                handler(argument);
+            }
+            catch (Exception error)
+            {
+                EngineLog.Exception(error, null);
+            }
+        }
     }
 
     /// <inheritdoc cref="Raise(Action)"/>

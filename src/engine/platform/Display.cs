@@ -3,7 +3,7 @@ namespace Parlour.Engine;
 /// <summary>The screen, in pixels from its lower-left corner. It is never smaller than 1 x 1.</summary>
 public static class Display
 {
-    static Display() => Statics.OnReset(() => KeepAwake = false);
+    static Display() => Statics.OnReset(() => (KeepAwake, DrawsEveryFrame) = (false, false));
 
     public static int Width => Math.Max(1, MainLoop.Platform.ScreenSize.Width);
 
@@ -14,4 +14,10 @@ public static class Display
 
     /// <summary>Asks the platform to keep the screen from going to sleep.</summary>
     public static bool KeepAwake { get; set; }
+
+    /// <summary>
+    /// Draws and shows every frame, also one in which nothing seems to have changed: for what the engine cannot see
+    /// change, such as a shader that reads something other than its material and the clock.
+    /// </summary>
+    public static bool DrawsEveryFrame { get; set; }
 }

@@ -7,7 +7,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public double Now { get; set; }
 
-    public (int Width, int Height) ScreenSize { get; set; } = (1920, 1080);
+    public (int Width, int Height) ScreenSize { get; set => (field, PictureLost) = (value, true); } = (1920, 1080);
 
     /// <summary>The screen's covered edges, as a notch would make them.</summary>
     public Margins UnsafeEdges { get; set; }
@@ -21,6 +21,11 @@ public sealed class HeadlessPlatform : IPlatform
     public string Clipboard { get; set; } = "";
 
     public HeadlessRenderer Renderer { get; } = new();
+
+    public bool PictureLost { get; private set; } = true;
+
+    /// <summary>How many frames have been shown.</summary>
+    public int ShownFrames { get; private set; }
 
     IRenderer IPlatform.Renderer => Renderer;
 
@@ -37,7 +42,14 @@ public sealed class HeadlessPlatform : IPlatform
         _pending.Clear();
     }
 
-    public void EndFrame(int targetFrameRate)
+    /// <summary>Loses the picture on the screen, as uncovering a window does.</summary>
+    public void Expose() => PictureLost = true;
+
+    public void EndFrame(int targetFrameRate, bool show)
     {
+        if (!show)
+            return;
+        ShownFrames++;
+        PictureLost = false;
     }
 }

@@ -28,6 +28,12 @@ public interface IPlatform
     /// <summary>Adds what has happened since the last call, in order.</summary>
     void PollInput(List<InputEvent> events);
 
-    /// <summary>Shows the frame and waits for the time of the next.</summary>
-    void EndFrame(int targetFrameRate);
+    /// <summary>
+    /// Whether the screen has lost what the last shown frame put on it, or never had it: uncovered, resized or restored
+    /// since then. The next frame is then drawn, even if nothing changed.
+    /// </summary>
+    bool PictureLost { get; }
+
+    /// <summary>Shows the frame if it was drawn, and waits for the time of the next.</summary>
+    void EndFrame(int targetFrameRate, bool show);
 }

@@ -35,13 +35,14 @@ public static class MainLoop
         Ticks.LateUpdates.Run();
 
         Canvases.Update();
-        if (!AppLifetime.IsPaused)
-            Stage.Draw();
+        var shows = !AppLifetime.IsPaused && Stage.Draw();
+        if (AppLifetime.IsPaused)
+            Stage.Invalidate();
 
         Routines.Resume(endOfFrame: true);
         Scene.DestroyDoomed();
         Preferences.Save();
-        Platform.EndFrame(Clock.TargetFrameRate);
+        Platform.EndFrame(Clock.TargetFrameRate, shows);
     }
 
     /// <summary>Tells the components, destroys the scene and resets all process-wide state.</summary>

@@ -10,11 +10,12 @@ public abstract partial class MarkupNode<TNode>
         private set => SetAttr(k, value, canTriggerCallBack: false);
     }
 
-    public bool HasAttr(string k) => Attributes.ContainsKey(k);
+    public bool HasAttr(string k) => TryGetAttribute(k, out _);
 
     public string? GetAttr(string k) => TryGetAttr(k, null);
 
-    public string? TryGetAttr(string k, string? defaultVal = "") => Attributes.GetIfExist(k, defaultVal);
+    public string? TryGetAttr(string k, string? defaultVal = "") =>
+        TryGetAttribute(k, out var attribute) ? attribute : defaultVal;
 
     /// <summary>
     /// Stores an attribute. <paramref name="force"/> reports the change even in the midst of a parse.
@@ -54,7 +55,7 @@ public abstract partial class MarkupNode<TNode>
     }
 
     /// <summary>Whether the attribute is a flag or says "true".</summary>
-    public bool CheckTag(string k) => Attributes.TryGetValue(k, out var v) && (v is null || GetAttrBool(k));
+    public bool CheckTag(string k) => TryGetAttribute(k, out var v) && (v is null || GetAttrBool(k));
 
     public string GetAttrString(string k, string defaultValue = "") => this[k] is { Length: > 0 } v ? v : defaultValue;
 

@@ -6,7 +6,7 @@ public abstract partial class MarkupNode<TNode>
 
     public bool AttributesEqual(TNode compare) =>
         AttributeCount == compare.AttributeCount
-        && (attributes is null || attributes.All(pair => compare.Holds(pair.Key, pair.Value)));
+        && AttributePairs().All(pair => compare.Holds(pair.Key, pair.Value));
 
     /// <summary>
     /// Whether both have as many children, and each of this node's equals one of the other's, in any order.
@@ -32,6 +32,5 @@ public abstract partial class MarkupNode<TNode>
         return ours.Count == theirs.Count && ours.All(node => theirs.Any(node.InfoEqual));
     }
 
-    private bool Holds(string key, string? attribute) =>
-        attributes is not null && attributes.TryGetValue(key, out var own) && own == attribute;
+    private bool Holds(string key, string? attribute) => TryGetAttribute(key, out var own) && own == attribute;
 }

@@ -48,9 +48,9 @@ public abstract partial class MarkupNode<TNode>
 
     public TNode SyncTemps(TNode origin)
     {
-        if (origin.tempProperties is null)
+        if (origin.extras?.TempProperties is not { } temps)
             return Self;
-        foreach (var (key, temp) in origin.tempProperties)
+        foreach (var (key, temp) in temps)
             SetTemp(key, temp);
         return Self;
     }

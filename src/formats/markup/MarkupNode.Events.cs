@@ -2,24 +2,15 @@ namespace Ryl.Basic;
 
 public abstract partial class MarkupNode<TNode>
 {
-    // The subscribers, kept apart because most nodes of a large text have none.
-    private Subscribers? subscribers;
-
-    // Whether each list forwards its changes. A list starts doing so once it and a listener of its event both exist,
-    // which spares the many nodes of a text that nobody listens to a subscription for each list.
-    private bool attributesForwarded;
-    private bool subNodesForwarded;
-    private bool assistNodesForwarded;
-
     /// <summary>Raised with the new type, before it is stored.</summary>
     public event Action<TNode, string>? OnTypeChange
     {
         add
         {
-            Listeners.TypeChange += value;
+            More.TypeChange += value;
         }
 
-        remove => Listeners.TypeChange -= value;
+        remove => More.TypeChange -= value;
     }
 
     /// <summary>Raised with the new name, before it is stored.</summary>
@@ -27,43 +18,43 @@ public abstract partial class MarkupNode<TNode>
     {
         add
         {
-            Listeners.NameChange += value;
+            More.NameChange += value;
         }
 
-        remove => Listeners.NameChange -= value;
+        remove => More.NameChange -= value;
     }
 
     public event Action<TNode, string>? OnAttrChange
     {
         add
         {
-            Listeners.AttrChange += value;
+            More.AttrChange += value;
             Forward();
         }
 
-        remove => Listeners.AttrChange -= value;
+        remove => More.AttrChange -= value;
     }
 
     public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnAssistNodesChange
     {
         add
         {
-            Listeners.AssistNodesChange += value;
+            More.AssistNodesChange += value;
             Forward();
         }
 
-        remove => Listeners.AssistNodesChange -= value;
+        remove => More.AssistNodesChange -= value;
     }
 
     public event Action<TNode, EventList<TNode>.SeqEventType, int, object?>? OnSubNodesChange
     {
         add
         {
-            Listeners.SubNodesChange += value;
+            More.SubNodesChange += value;
             Forward();
         }
 
-        remove => Listeners.SubNodesChange -= value;
+        remove => More.SubNodesChange -= value;
     }
 
     /// <summary>Raised with the parent and its new child, before that joins the list.</summary>
@@ -71,20 +62,20 @@ public abstract partial class MarkupNode<TNode>
     {
         add
         {
-            Listeners.CreateSubNodeBegin += value;
+            More.CreateSubNodeBegin += value;
         }
 
-        remove => Listeners.CreateSubNodeBegin -= value;
+        remove => More.CreateSubNodeBegin -= value;
     }
 
     public event Action<TNode, TNode>? OnCreateSubNodeEnd
     {
         add
         {
-            Listeners.CreateSubNodeEnd += value;
+            More.CreateSubNodeEnd += value;
         }
 
-        remove => Listeners.CreateSubNodeEnd -= value;
+        remove => More.CreateSubNodeEnd -= value;
     }
 
     /// <summary>
@@ -94,20 +85,20 @@ public abstract partial class MarkupNode<TNode>
     {
         add
         {
-            Listeners.ToRemoveSubAfterParse += value;
+            More.ToRemoveSubAfterParse += value;
         }
 
-        remove => Listeners.ToRemoveSubAfterParse -= value;
+        remove => More.ToRemoveSubAfterParse -= value;
     }
 
     public event Action<TNode>? OnParseDone
     {
         add
         {
-            Listeners.ParseDone += value;
+            More.ParseDone += value;
         }
 
-        remove => Listeners.ParseDone -= value;
+        remove => More.ParseDone -= value;
     }
 
     /// <summary>While this is up the five change events are silent. A parse that fails leaves it up.</summary>
@@ -116,26 +107,32 @@ public abstract partial class MarkupNode<TNode>
     public void AttrChange(string key)
     {
         if (!inParse)
-            subscribers?.AttrChange?.Invoke(Self, key);
+            extras?.AttrChange?.Invoke(Self, key);
     }
 
     public void SubNodesChange(EventList<TNode>.SeqEventType kind, int index, object? obj)
     {
         if (!inParse)
-            subscribers?.SubNodesChange?.Invoke(Self, kind, index, obj);
+            extras?.SubNodesChange?.Invoke(Self, kind, index, obj);
     }
 
     public void AssistNodesChange(EventList<TNode>.SeqEventType kind, int index, object? obj)
     {
         if (!inParse)
-            subscribers?.AssistNodesChange?.Invoke(Self, kind, index, obj);
+            extras?.AssistNodesChange?.Invoke(Self, kind, index, obj);
     }
 
     /// <summary>Drops every subscriber but those of <see cref="OnParseDone"/>.</summary>
     public TNode ClearEvents()
     {
-        if (subscribers is { } own)
-            subscribers = new() { ParseDone = own.ParseDone };
+        if (extras is { } own)
+        {
+            own.TypeChange = own.NameChange = own.AttrChange = null;
+            own.AssistNodesChange = own.SubNodesChange = null;
+            own.CreateSubNodeBegin = own.CreateSubNodeEnd = null;
+            own.ToRemoveSubAfterParse = null;
+        }
+
         return Self;
     }
 
@@ -144,9 +141,9 @@ public abstract partial class MarkupNode<TNode>
     /// </summary>
     public TNode PasteEvents(TNode origin)
     {
-        if (origin.subscribers is not { } theirs)
+        if (origin.extras is not { } theirs)
             return Self;
-        var own = Listeners;
+        var own = More;
         own.TypeChange = theirs.TypeChange ?? own.TypeChange;
         own.NameChange = theirs.NameChange ?? own.NameChange;
         own.AttrChange = theirs.AttrChange ?? own.AttrChange;
@@ -164,11 +161,11 @@ public abstract partial class MarkupNode<TNode>
     {
         Traversal((parent, child) =>
         {
-            parent.subscribers?.CreateSubNodeBegin?.Invoke(parent, child);
-            parent.subscribers?.CreateSubNodeEnd?.Invoke(parent, child);
-            child.subscribers?.ParseDone?.Invoke(child);
+            parent.extras?.CreateSubNodeBegin?.Invoke(parent, child);
+            parent.extras?.CreateSubNodeEnd?.Invoke(parent, child);
+            child.extras?.ParseDone?.Invoke(child);
         });
-        subscribers?.ParseDone?.Invoke(Self);
+        extras?.ParseDone?.Invoke(Self);
         return Self;
     }
 
@@ -179,45 +176,29 @@ public abstract partial class MarkupNode<TNode>
         Forward(always: true);
     }
 
-    private Map<string, string?> MakeAttributes()
-    {
-        attributes = new();
-        Forward();
-        return attributes;
-    }
-
-    private EventList<TNode> MakeSubNodes()
-    {
-        subNodes = new();
-        Forward();
-        return subNodes;
-    }
-
-    private EventList<TNode> MakeAssistNodes()
-    {
-        assistNodes = new();
-        Forward();
-        return assistNodes;
-    }
-
     private void Forward(bool always = false)
     {
-        if (!attributesForwarded && attributes is not null && (always || subscribers?.AttrChange is not null))
+        if (extras is not { } own)
+            return;
+        if (!own.AttributesForwarded && own.Attributes is { } attributes
+            && (always || own.AttrChange is not null))
         {
             attributes.OnChange += AttrChange;
-            attributesForwarded = true;
+            own.AttributesForwarded = true;
         }
 
-        if (!subNodesForwarded && subNodes is not null && (always || subscribers?.SubNodesChange is not null))
+        if (!own.SubNodesForwarded && own.SubNodes is { } subNodes
+            && (always || own.SubNodesChange is not null))
         {
             subNodes.OnChange += SubNodesChange;
-            subNodesForwarded = true;
+            own.SubNodesForwarded = true;
         }
 
-        if (!assistNodesForwarded && assistNodes is not null && (always || subscribers?.AssistNodesChange is not null))
+        if (!own.AssistNodesForwarded && own.AssistNodes is { } assistNodes
+            && (always || own.AssistNodesChange is not null))
         {
             assistNodes.OnChange += AssistNodesChange;
-            assistNodesForwarded = true;
+            own.AssistNodesForwarded = true;
         }
     }
 
@@ -232,20 +213,5 @@ public abstract partial class MarkupNode<TNode>
     private readonly struct FlagScope(MarkupNode<TNode> node, bool before) : IDisposable
     {
         public void Dispose() => node.inParse = before;
-    }
-
-    private Subscribers Listeners => subscribers ??= new();
-
-    private sealed class Subscribers
-    {
-        public Action<TNode, string>? TypeChange;
-        public Action<TNode, string>? NameChange;
-        public Action<TNode, string>? AttrChange;
-        public Action<TNode, EventList<TNode>.SeqEventType, int, object?>? AssistNodesChange;
-        public Action<TNode, EventList<TNode>.SeqEventType, int, object?>? SubNodesChange;
-        public Action<TNode, TNode>? CreateSubNodeBegin;
-        public Action<TNode, TNode>? CreateSubNodeEnd;
-        public Action<TNode>? ToRemoveSubAfterParse;
-        public Action<TNode>? ParseDone;
     }
 }

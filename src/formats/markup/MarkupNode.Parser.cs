@@ -5,15 +5,12 @@ namespace Ryl.Basic;
 
 public abstract partial class MarkupNode<TNode>
 {
-    private Claims? toDontRemoveSub;
-    private Claims? toDontRemoveAssist;
-
     /// <summary>The children that the running Xor parse will keep.</summary>
     public Seq<TNode> DontRemoveSubForGenerate => ClaimedSubs.Nodes;
 
-    private Claims ClaimedSubs => toDontRemoveSub ??= new();
+    private Claims ClaimedSubs => More.ToDontRemoveSub ??= new();
 
-    private Claims ClaimedAssists => toDontRemoveAssist ??= new();
+    private Claims ClaimedAssists => More.ToDontRemoveAssist ??= new();
 
     /// <summary>Reads every top-level node of a text.</summary>
     public static Seq<TNode> ParseFile(string str)
@@ -107,13 +104,13 @@ public abstract partial class MarkupNode<TNode>
         ParseLabel(str, ref i, mode, depth);
         if (mode == AssignMode.Xor)
         {
-            subscribers?.ToRemoveSubAfterParse?.Invoke(Self);
+            extras?.ToRemoveSubAfterParse?.Invoke(Self);
             ClaimedSubs.RemoveOthers(SubNodes);
             ClaimedAssists.RemoveOthers(AssistNodes);
         }
 
         inParse = false;
-        subscribers?.ParseDone?.Invoke(Self);
+        extras?.ParseDone?.Invoke(Self);
         return Self;
     }
 
@@ -122,7 +119,7 @@ public abstract partial class MarkupNode<TNode>
         var key = GetWordUntilCharOrSpace(str, ref i, '=', endQuote);
         if (PeekNext(str, ref i) != '=')
         {
-            Attributes[key] = null;
+            StoreParsedAttribute(key, null);
             return;
         }
 
@@ -130,12 +127,12 @@ public abstract partial class MarkupNode<TNode>
         if (IsQuote(PeekNext(str, ref i)))
         {
             var quote = str[i++];
-            Attributes[key] = GetWordUntilCharEscapes(str, ref i, quote);
+            StoreParsedAttribute(key, GetWordUntilCharEscapes(str, ref i, quote));
             i++;
         }
         else
         {
-            Attributes[key] = GetAttrValue(str, ref i, endQuote);
+            StoreParsedAttribute(key, GetAttrValue(str, ref i, endQuote));
         }
     }
 
@@ -145,7 +142,7 @@ public abstract partial class MarkupNode<TNode>
             ? null
             : ClaimedAssists.FirstFree(AssistNodes, GetTypeAndNameBeforeParse(str, i, '['));
         if (assist is null)
-            AssistNodes.Add(assist = new TNode());
+            StoreParsedAssist(assist = new TNode());
         if (mode == AssignMode.Xor)
             ClaimedAssists.Nodes.Add(assist);
         assist.ParseNode(str, ref i, mode, '[', ']', depth + 1);
@@ -176,7 +173,7 @@ public abstract partial class MarkupNode<TNode>
             ClaimedSubs.Nodes.Add(child);
         child.ParseNode(str, ref i, mode, '<', '>', depth + 1);
         if (found is null)
-            subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
+            extras?.CreateSubNodeEnd?.Invoke(Self, child);
     }
 
     private void ParseText(string str, ref int i)

@@ -38,9 +38,9 @@ public abstract partial class MarkupNode<TNode>
         }
 
         text.Append(endQuote).Append(lineEnd);
-        foreach (var child in SubNodes)
+        for (var i = 0; i < SubCount; i++)
         {
-            child.Write(text, lineOffset < 0 ? lineOffset : lineOffset + 1);
+            SubAt(i).Write(text, lineOffset < 0 ? lineOffset : lineOffset + 1);
             text.Append(lineEnd);
         }
 
@@ -50,13 +50,10 @@ public abstract partial class MarkupNode<TNode>
     private void WriteLabel(StringBuilder text)
     {
         text.Append(TypeAndNameToken).Append(' ');
-        if (attributes is not null)
+        foreach (var (key, attribute) in AttributePairs())
         {
-            foreach (var (key, attribute) in attributes)
-            {
-                if (key != ValueKey)
-                    WriteAttribute(text, key, attribute);
-            }
+            if (key != ValueKey)
+                WriteAttribute(text, key, attribute);
         }
 
         if (!string.IsNullOrEmpty(Value))
@@ -69,7 +66,7 @@ public abstract partial class MarkupNode<TNode>
         }
 
         for (var i = 0; i < AssistCount; i++)
-            AssistNodes[i].Write(i == 0 ? text : text.Append(' '), -1);
+            AssistAt(i).Write(i == 0 ? text : text.Append(' '), -1);
     }
 
     private void WriteAttribute(StringBuilder text, string key, string? attribute)

@@ -14,13 +14,9 @@ public abstract partial class MarkupNode<TNode>
     private string value = "";
     private char startQuote = '<';
     private char endQuote = '>';
-    private Map<string, object?>? tempProperties;
 
-    // Made on first use, for most nodes of a large text lack one or two of them. Each forwards its changes from the
-    // moment it is made, as it would if it had been made with the node.
-    private Map<string, string?>? attributes;
-    private EventList<TNode>? subNodes;
-    private EventList<TNode>? assistNodes;
+    // What most nodes of a large text never need, kept apart so that their nodes stay small.
+    private Extras? extras;
 
     private protected MarkupNode()
     {
@@ -46,34 +42,26 @@ public abstract partial class MarkupNode<TNode>
     public string TypeAndNameToken => string.IsNullOrEmpty(Name) ? Type : $"{Type}:{Name}";
 
     /// <summary>The attribute ".val" where there is one, else the text between the tags.</summary>
-    public string? Value => attributes is not null && attributes.TryGetValue(ValueKey, out var attribute)
-        ? attribute
-        : value;
+    public string? Value => TryGetAttribute(ValueKey, out var attribute) ? attribute : value;
 
     /// <summary>An attribute written without '=' is a flag, and holds null.</summary>
-    public Map<string, string?> Attributes => attributes ?? MakeAttributes();
+    public Map<string, string?> Attributes => extras?.Attributes ?? MakeAttributes();
 
-    public EventList<TNode> SubNodes => subNodes ?? MakeSubNodes();
+    public EventList<TNode> SubNodes => extras?.SubNodes ?? MakeSubNodes();
 
-    public EventList<TNode> AssistNodes => assistNodes ?? MakeAssistNodes();
+    public EventList<TNode> AssistNodes => extras?.AssistNodes ?? MakeAssistNodes();
 
     public bool IsAssist => startQuote != '<';
 
     public bool IsEmpty =>
         SubCount == 0 && AssistCount == 0 && AttributeCount == 0 && string.IsNullOrEmpty(Value);
 
-    private int SubCount => subNodes?.Count ?? 0;
-
-    private int AssistCount => assistNodes?.Count ?? 0;
-
-    private int AttributeCount => attributes?.Count ?? 0;
-
     private TNode Self => (TNode)this;
 
     public TNode SetType(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Type)
-            subscribers?.TypeChange?.Invoke(Self, value);
+            extras?.TypeChange?.Invoke(Self, value);
         Type = value;
         return Self;
     }
@@ -81,7 +69,7 @@ public abstract partial class MarkupNode<TNode>
     public TNode SetName(string value, bool canTriggerCallBack = true)
     {
         if (canTriggerCallBack && !inParse && value != Name)
-            subscribers?.NameChange?.Invoke(Self, value);
+            extras?.NameChange?.Invoke(Self, value);
         Name = value;
         return Self;
     }
@@ -127,21 +115,21 @@ public abstract partial class MarkupNode<TNode>
         return Self;
     }
 
-    public bool HasTemp(string? key) => !string.IsNullOrEmpty(key) && tempProperties?.ContainsKey(key) == true;
+    public bool HasTemp(string? key) => !string.IsNullOrEmpty(key) && extras?.TempProperties?.ContainsKey(key) == true;
 
-    public object? GetTemp(string? key) => key is null ? null : tempProperties?.GetIfExist(key, null);
+    public object? GetTemp(string? key) => key is null ? null : extras?.TempProperties?.GetIfExist(key, null);
 
     /// <summary>Keeps an object of the caller's on the node. Such objects are never written to text.</summary>
     public object? SetTemp(string? key, object? value = null) =>
-        string.IsNullOrEmpty(key) ? null : (tempProperties ??= new())[key] = value;
+        string.IsNullOrEmpty(key) ? null : (More.TempProperties ??= new())[key] = value;
 
     public void RemoveTemp(string? key)
     {
         if (key is not null)
-            tempProperties?.SafeRemove(key);
+            extras?.TempProperties?.SafeRemove(key);
     }
 
-    public void ClearTemp() => tempProperties?.Clear();
+    public void ClearTemp() => extras?.TempProperties?.Clear();
 
     public override string ToString() => TypeAndNameToken;
 
@@ -149,7 +137,7 @@ public abstract partial class MarkupNode<TNode>
     private protected TNode AddChild(string? code, AssignMode mode)
     {
         var child = BeginChild();
-        subscribers?.CreateSubNodeEnd?.Invoke(Self, child);
+        extras?.CreateSubNodeEnd?.Invoke(Self, child);
         return string.IsNullOrEmpty(code) ? child : child.Parse(code, mode);
     }
 
@@ -164,8 +152,11 @@ public abstract partial class MarkupNode<TNode>
     private TNode BeginChild(int position = int.MaxValue)
     {
         var child = new TNode();
-        subscribers?.CreateSubNodeBegin?.Invoke(Self, child);
-        SubNodes.Insert(int.Min(position, SubNodes.Count), child);
+        extras?.CreateSubNodeBegin?.Invoke(Self, child);
+        if (inParse && position >= SubCount)
+            StoreParsedSub(child);
+        else
+            SubNodes.Insert(int.Min(position, SubNodes.Count), child);
         return child;
     }
 

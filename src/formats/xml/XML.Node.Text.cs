@@ -9,15 +9,16 @@ public sealed partial class XML
     public sealed partial class Node
     {
         /// <summary>Reads the element whose '&lt;' lies just before the index, and moves the index past it.</summary>
-        public Node(string str, ref int i) : this(str, ref i, depth: 1)
+        public Node(string str, ref int i) : this(str, ref i, new XmlReading(null), depth: 1)
         {
         }
 
-        private Node(string str, ref int i, int depth)
+        internal Node(string str, ref int i, XmlReading reading, int depth)
         {
             if (depth > Nesting.Limit)
                 throw new XMLParsingException(Nesting.TooDeep);
-            Name = ReadTag(str, ref i, ref attributes, '>', '/');
+            Name = ReadTag(str, ref i, reading, null, '>', '/');
+            pairs = reading.TakeAttributes(out attributes);
             if (str[i] == '/')
             {
                 i += 2;
@@ -26,9 +27,14 @@ public sealed partial class XML
 
             var ahead = ++i;
             if (PeekNext(str, ref ahead) == '<')
-                ReadChildren(str, ref i, depth);
+            {
+                i = ahead;
+                ReadChildren(str, ref i, reading, depth);
+            }
             else
-                ReadText(str, ref i);
+            {
+                ReadText(str, ref i, reading);
+            }
         }
 
         /// <summary>
@@ -44,22 +50,25 @@ public sealed partial class XML
 
         public override string ToString() => Serialize(-1);
 
-        private void ReadChildren(string str, ref int i, int depth)
+        private void ReadChildren(string str, ref int i, XmlReading reading, int depth)
         {
+            var mark = reading.ChildMark;
             while (EnterTag(str, ref i) != '/')
             {
-                SubNodes.Add(new Node(str, ref i, depth + 1));
+                reading.AddChild(new Node(str, ref i, reading, depth + 1));
                 SkipSpaces(str, ref i);
                 if (i >= str.Length)
-                    return;
+                    break;
             }
 
-            ReadClosingTag(str, ref i);
+            subNodes = reading.TakeChildren(mark);
+            if (i < str.Length)
+                ReadClosingTag(str, ref i);
         }
 
-        private void ReadText(string str, ref int i)
+        private void ReadText(string str, ref int i, XmlReading reading)
         {
-            Value = Pooled(UntilSpan(str, ref i, '<', '<'));
+            Value = reading.Pooled(UntilSpan(str, ref i, '<', '<'));
             if (At(str, ++i) != '/')
                 throw InvalidEnding();
             ReadClosingTag(str, ref i);
@@ -70,7 +79,7 @@ public sealed partial class XML
         {
             i++;
             SkipSpaces(str, ref i);
-            var endName = WordSpan(str, ref i, '>');
+            var endName = ClosingName(str, ref i);
             if (!endName.SequenceEqual(Name))
                 throw new XMLParsingException($"Start/end tag name mismatch: {Name} and {endName}");
             if (PeekNext(str, ref i) != '>')
@@ -86,11 +95,15 @@ public sealed partial class XML
             if (depth > Nesting.Limit)
                 throw new XMLParsingException(Nesting.TooDeep);
             text.Append(' ', 2 * int.Max(lineOffset, 0)).Append('<').Append(Name);
-            foreach (var (key, value) in Attributes)
+            if (attributes is not null)
             {
-                // Nothing is escaped, so a double quote can only stand between apostrophes.
-                var quote = value.AsSpan().Contains('"') ? '\'' : '"';
-                text.Append($" {key}={quote}{value}{quote}");
+                foreach (var (key, value) in attributes)
+                    WriteAttribute(text, key, value);
+            }
+            else if (pairs is not null)
+            {
+                for (var j = 0; j < pairs.Length; j += 2)
+                    WriteAttribute(text, pairs[j], pairs[j + 1]);
             }
 
             if (SubNodes.IsEmpty && !Value.Exist())
@@ -108,6 +121,13 @@ public sealed partial class XML
             }
 
             text.Append($"{Value}</{Name}>");
+        }
+
+        private static void WriteAttribute(StringBuilder text, string key, string value)
+        {
+            // Nothing is escaped, so a double quote can only stand between apostrophes.
+            var quote = value.AsSpan().Contains('"') ? '\'' : '"';
+            text.Append(' ').Append(key).Append('=').Append(quote).Append(value).Append(quote);
         }
     }
 }

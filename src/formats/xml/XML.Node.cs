@@ -11,6 +11,9 @@ public sealed partial class XML
         private Seq<Node>? subNodes;
         private Map<string, string>? attributes;
 
+        // The attributes as read, key then value, until the map is asked for: a few pairs cost less than a map.
+        private string[]? pairs;
+
         public string Name { get; set; }
 
         /// <summary>Null for an element with children, or with only white space between its tags.</summary>
@@ -18,7 +21,7 @@ public sealed partial class XML
 
         public Seq<Node> SubNodes => subNodes ??= new();
 
-        public Map<string, string> Attributes => attributes ??= new();
+        public Map<string, string> Attributes => attributes ??= ListedAsMap();
 
         public string this[string attributeName] => GetAttr(attributeName);
 
@@ -31,10 +34,13 @@ public sealed partial class XML
         public Seq<Node> GetChildren(Predicate<Node>? predicate) =>
             predicate is null ? new() : SubNodes.Filter(predicate);
 
-        public bool HasAttr(string attributeName) => Attributes.ContainsKey(attributeName);
+        public bool HasAttr(string attributeName) => attributes?.ContainsKey(attributeName) ?? Listed(attributeName) >= 0;
 
         /// <summary>The attribute's value, or the empty text.</summary>
-        public string GetAttr(string attributeName) => Attributes.GetIfExist(attributeName, "");
+        public string GetAttr(string attributeName) =>
+            attributes is not null ? attributes.GetIfExist(attributeName, "")
+            : Listed(attributeName) is var at and >= 0 ? pairs![at + 1]
+            : "";
 
         public int GetAttrInt(string name, int defaultValue = 0) => AttributeText.Int(this[name], defaultValue);
 
@@ -52,6 +58,30 @@ public sealed partial class XML
 
         public T GetAttrEnum<T>(string name, T defaultValue) where T : struct, Enum =>
             this[name].TryConvertToEnum(defaultValue);
+
+        // Where the key stands among the attributes as read, or -1.
+        private int Listed(string attributeName)
+        {
+            ArgumentNullException.ThrowIfNull(attributeName);
+            var listed = pairs ?? [];
+            for (var j = 0; j < listed.Length; j += 2)
+            {
+                if (listed[j] == attributeName)
+                    return j;
+            }
+
+            return -1;
+        }
+
+        private Map<string, string> ListedAsMap()
+        {
+            var listed = pairs ?? [];
+            var map = new Map<string, string>(listed.Length / 2, cacheKeySeq: false);
+            for (var j = 0; j < listed.Length; j += 2)
+                map.Add(listed[j], listed[j + 1]);
+            pairs = null;
+            return map;
+        }
 
         /// <summary>Calls the action for every pair of parent and child below the element, parents first.</summary>
         public void Traversal(Action<Node, Node>? action)

@@ -1,3 +1,6 @@
+using Parlour.Formats;
+using static Parlour.Formats.TextScan;
+
 namespace Ryl.Basic;
 
 /// <summary>
@@ -12,15 +15,7 @@ public sealed partial class XML : XMLBase
     public XML(string xmlString)
     {
         var i = 0;
-        t_names = new();
-        try
-        {
-            Root = Read(xmlString, ref i);
-        }
-        finally
-        {
-            t_names = null;
-        }
+        Root = Read(xmlString, ref i, new XmlReading(new NamePool()));
     }
 
     public Node Root { get; }
@@ -28,23 +23,23 @@ public sealed partial class XML : XMLBase
     /// <summary>The attributes of all the declarations before the root.</summary>
     public Map<string, string> Declarations { get; } = new();
 
-    private Node Read(string xmlString, ref int i)
+    private Node Read(string xmlString, ref int i, XmlReading reading)
     {
         while (EnterTag(xmlString, ref i) is var kind and ('?' or '!'))
         {
             i++;
             if (kind == '?')
             {
-                ParseAttributes(xmlString, ref i, Declarations, '?', '>');
+                ReadTag(xmlString, ref i, reading, Declarations, '?', '>');
                 i += 2;
             }
             else
             {
-                GetValue(xmlString, ref i, '>', '\0', stopOnSpace: false);
+                _ = UntilSpan(xmlString, ref i, '>', '>');
                 i++;
             }
         }
 
-        return new Node(xmlString, ref i);
+        return new Node(xmlString, ref i, reading, depth: 1);
     }
 }

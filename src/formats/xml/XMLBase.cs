@@ -1,3 +1,4 @@
+using System.Buffers;
 using Parlour.Formats;
 using static Parlour.Formats.TextScan;
 
@@ -6,9 +7,11 @@ namespace Ryl.Basic;
 /// <summary>The scanners of the XML reader. Each moves the index that it is given.</summary>
 public abstract class XMLBase
 {
-    // Set while a document is read, so that its repeated names and short values are held once.
-    [ThreadStatic]
-    private protected static NamePool? t_names;
+    // The ends of the words that the reader takes most, white space included, so that a word is found in one search.
+    private static readonly SearchValues<char> ElementNameEnds = SearchValues.Create("\t\n\r >/");
+    private static readonly SearchValues<char> DeclarationNameEnds = SearchValues.Create("\t\n\r ?>");
+    private static readonly SearchValues<char> KeyEnds = SearchValues.Create("\t\n\r =");
+    private static readonly SearchValues<char> ClosingNameEnds = SearchValues.Create("\t\n\r >");
 
     public static bool IsSpace(char c) => TextScan.IsSpace(c);
 
@@ -25,10 +28,10 @@ public abstract class XMLBase
             }
             else if (str.AsSpan(i) is ['<', '!', '-', '-', _, ..])
             {
+                // The "--" must leave one character after it; a text without one ends two characters before its end.
                 i += 4;
-                while (str.AsSpan(i) is [_, _, _, ..] and not ['-', '-', ..])
-                    i++;
-                i += 3;
+                var end = str.AsSpan(i, str.Length - 1 - i).IndexOf("--");
+                i = (end < 0 ? int.Max(i, str.Length - 2) : i + end) + 3;
             }
             else
             {
@@ -47,32 +50,61 @@ public abstract class XMLBase
     /// <summary>Reads a tag's name, which it returns, and its attributes, up to an end character.</summary>
     public static string ParseAttributes(
         string str, ref int i, Map<string, string> attributes, char endChar, char endChar2) =>
-        ReadTag(str, ref i, ref attributes!, endChar, endChar2);
+        ReadTag(str, ref i, new XmlReading(null), attributes, endChar, endChar2);
 
-    /// <summary>As <see cref="ParseAttributes"/>, but makes the map only when there is an attribute for it.</summary>
+    /// <summary>
+    /// As <see cref="ParseAttributes"/>; without a map, the attributes wait in <paramref name="reading"/> until the
+    /// element takes them.
+    /// </summary>
     private protected static string ReadTag(
-        string str, ref int i, ref Map<string, string>? attributes, char endChar, char endChar2)
+        string str, ref int i, XmlReading reading, Map<string, string>? attributes, char endChar, char endChar2)
     {
         SkipSpaces(str, ref i);
-        var name = Pooled(WordSpan(str, ref i, endChar, endChar2 == '\0' ? endChar : endChar2));
+        var second = endChar2 == '\0' ? endChar : endChar2;
+        SearchValues<char>? nameEnds = (endChar, second) switch
+        {
+            ('>', '/') => ElementNameEnds,
+            ('?', '>') => DeclarationNameEnds,
+            _ => null,
+        };
+        var name = reading.Pooled(WordSpan(str, ref i, nameEnds, endChar, second));
         while (PeekNext(str, ref i) is var next && next != endChar && next != endChar2)
         {
-            var key = Pooled(WordSpan(str, ref i, '=', '='));
+            var key = reading.Pooled(WordSpan(str, ref i, KeyEnds, '=', '='));
             SkipSpaces(str, ref i);
             i++;
             var quote = PeekNext(str, ref i);
             if (!IsQuote(quote))
                 throw new XMLParsingException("Unexpected token after " + key);
             i++;
-            (attributes ??= new()).Add(key, Pooled(UntilSpan(str, ref i, quote, quote)));
+            var value = reading.Pooled(UntilSpan(str, ref i, quote, quote));
+            if (attributes is null)
+                reading.AddAttribute(key, value);
+            else
+                attributes.Add(key, value);
             i++;
         }
 
         return name;
     }
 
-    private protected static string Pooled(ReadOnlySpan<char> text) =>
-        t_names is { } names ? names.Get(text) : text.ToString();
+    /// <summary>The word up to white space or one of the ends, found in one search when they are known.</summary>
+    private protected static ReadOnlySpan<char> WordSpan(
+        string str, ref int i, SearchValues<char>? ends, char endChar, char endChar2)
+    {
+        if (ends is not null && (uint)i < (uint)str.Length && str.AsSpan(i).IndexOfAny(ends) is var length and >= 0)
+        {
+            i += length;
+            return str.AsSpan(i - length, length);
+        }
+
+        // Other ends, or a text that ends inside the word, which fails there.
+        return TextScan.WordSpan(str, ref i, endChar, endChar2);
+    }
+
+    /// <summary>The name in a closing tag, up to white space or its '&gt;'.</summary>
+    private protected static ReadOnlySpan<char> ClosingName(string str, ref int i) =>
+        WordSpan(str, ref i, ClosingNameEnds, '>', '>');
 
     /// <summary>Skips white space and comments, and gives the character after them.</summary>
     private protected static char PeekNext(string str, ref int i)

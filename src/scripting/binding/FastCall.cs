@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Parlour.Engine;
 
 namespace Parlour.Scripting;
 
@@ -53,7 +54,15 @@ public static unsafe class FastCall
         return true;
     }
 
-    public static void Leave(LuaState state)
+    /// <summary>
+    /// How many calls have been stopped as they reached back into scripts, and so run a second time the ordinary way.
+    /// Each is a member that the generator should have kept on the ordinary way, and each is logged as an error.
+    /// </summary>
+    public static int CallsStopped => _callsStopped;
+
+    private static int _callsStopped;
+
+    public static void Leave(LuaState state, string member)
     {
         if (!state.InFastCall)
             return;
@@ -62,6 +71,9 @@ public static unsafe class FastCall
         {
             state.CalledBackInFastCall = false;
             state.FastStatus->Outcome = (int)Outcome.Forsaken;
+            Interlocked.Increment(ref _callsStopped);
+            EngineLog.Error($"{member} called scripts back through the FFI's way, so it runs again the ordinary way, "
+                + "and from now on only that way");
         }
     }
 

@@ -33,10 +33,15 @@ internal sealed class HandleTable
         _anyUnused = true;
     }
 
+    // Checked on every way into Lua, so the check alone is inlined.
     public void ReleaseUnused(LuaStack stack)
     {
-        if (!_anyUnused)
-            return;
+        if (_anyUnused)
+            ReleaseQueued(stack);
+    }
+
+    private void ReleaseQueued(LuaStack stack)
+    {
         _anyUnused = false;
         while (_unused.TryDequeue(out var unused))
         {

@@ -26,6 +26,13 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            lua_rawgeti(State.MainThread, RegistryIndex, Reference);
+            RunOutermost(0);
+            return;
+        }
+
         using var scope = Begin();
         Run(scope.Stack, 0, 0);
     }
@@ -34,6 +41,23 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            var stack = BeginOutermost();
+            try
+            {
+                stack.Push(first);
+            }
+            catch
+            {
+                AbandonOutermost();
+                throw;
+            }
+
+            RunOutermost(1);
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         Run(scope.Stack, 1, 0);
@@ -43,6 +67,24 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            var stack = BeginOutermost();
+            try
+            {
+                stack.Push(first);
+                stack.Push(second);
+            }
+            catch
+            {
+                AbandonOutermost();
+                throw;
+            }
+
+            RunOutermost(2);
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -53,6 +95,25 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            var stack = BeginOutermost();
+            try
+            {
+                stack.Push(first);
+                stack.Push(second);
+                stack.Push(third);
+            }
+            catch
+            {
+                AbandonOutermost();
+                throw;
+            }
+
+            RunOutermost(3);
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -64,6 +125,26 @@ public sealed class LuaFunction : LuaHandle
     {
         if (!IsAlive)
             return;
+        if (State.TryEnterOutermost())
+        {
+            var stack = BeginOutermost();
+            try
+            {
+                stack.Push(first);
+                stack.Push(second);
+                stack.Push(third);
+                stack.Push(fourth);
+            }
+            catch
+            {
+                AbandonOutermost();
+                throw;
+            }
+
+            RunOutermost(4);
+            return;
+        }
+
         using var scope = Begin();
         scope.Stack.Push(first);
         scope.Stack.Push(second);
@@ -145,6 +226,40 @@ public sealed class LuaFunction : LuaHandle
             scope.Dispose();
             throw;
         }
+    }
+
+    private LuaStack BeginOutermost()
+    {
+        lua_rawgeti(State.MainThread, RegistryIndex, Reference);
+        return new LuaStack(State, State.MainThread);
+    }
+
+    private void AbandonOutermost()
+    {
+        lua_settop(State.MainThread, LuaState.OutermostHandler);
+        State.LeaveOutermost();
+    }
+
+    // The function and its arguments are on the main thread, over the traceback that waits at its bottom. Whatever
+    // happens, the stack is left as it was found: the call takes them, and a failure is cut back to the traceback.
+    // The call is outside every try block, where the compiler makes the transition to native code cheaper.
+    private void RunOutermost(int arguments)
+    {
+        var thread = State.MainThread;
+        string? message = null;
+        if (lua_pcall(thread, arguments, 0, LuaState.OutermostHandler) != 0)
+        {
+            message = new LuaStack(State, thread).PopError();
+            lua_settop(thread, LuaState.OutermostHandler);
+        }
+
+        State.LeaveOutermost();
+        if (message is null)
+            return;
+        if (IsAlive && _unlogged is null)
+            throw new LuaException(message);
+        if (IsAlive)
+            EngineLog.Error(message);
     }
 
     private bool Run(LuaStack stack, int arguments, int results)

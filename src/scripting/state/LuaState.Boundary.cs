@@ -8,6 +8,12 @@ public sealed unsafe partial class LuaState
 {
     private const int MaxDepth = 200;
 
+    /// <summary>
+    /// Where the traceback for the errors of outermost calls waits, at the bottom of the main thread's stack, so that
+    /// an event's listener costs no more than pushing it and the protected call.
+    /// </summary>
+    internal const int OutermostHandler = 1;
+
     private readonly List<GCHandle<HostEntry>> _hostEntries = [];
     private nint _runningThread;
     private int _depth;
@@ -32,6 +38,28 @@ public sealed unsafe partial class LuaState
         _depth++;
         return new Scope(Stack);
     }
+
+    /// <summary>
+    /// Enters for a call from outside every script call, which pushes the function and its arguments on
+    /// <see cref="MainThread"/> and calls it with <see cref="OutermostHandler"/>; false where <see cref="Enter"/> is
+    /// needed. <see cref="LeaveOutermost"/> must follow, however the call ends.
+    /// </summary>
+    internal bool TryEnterOutermost()
+    {
+        if (_depth != 0 || !IsOpen || InFastCall)
+            return false;
+        Handles.ReleaseUnused(Stack);
+        _depth = 1;
+        return true;
+    }
+
+    internal void LeaveOutermost()
+    {
+        if (--_depth == 0 && !IsOpen)
+            Free();
+    }
+
+    internal nint MainThread => _mainThread;
 
     /// <summary>Pushes a Lua function that runs <paramref name="body"/> and raises its failures.</summary>
     internal void PushHostFunction(string name, HostFunction body)

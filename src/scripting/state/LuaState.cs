@@ -42,6 +42,9 @@ public sealed unsafe partial class LuaState : IDisposable
             CreateFunction("stack", static call => call.Return(HasNativeStack())),
             Runtime.CallLogged);
         Guarded = library.Get<LuaFunction>("Guarded")!;
+
+        // Every call at the outermost level finds it there, and leaves the stack as it found it.
+        Runtime.Push(Stack, LuaRuntime.Entry.Traceback);
     }
 
     /// <summary>False once disposed. From then on the state's functions and tables do nothing.</summary>

@@ -158,6 +158,27 @@ public sealed class RendererTests : WindowTest
         Assert.Equal(intoTarget ? "#00000000" : Black, picture.At(155, 90));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void A_target_that_takes_several_samples_smooths_the_edges_of_solid_things(int samples, bool isSmooth)
+    {
+        var camera = new SceneObject().AddComponent<Camera>();
+        camera.Target = new RenderTarget(64, 64, hasDepth: true) { Samples = samples };
+        var solid = new Material(Shader.Opaque);
+        var slanted = new Shape(default, Pictures.Of(1, Red), solid) { Layer = 0, Z = 5 };
+        ReadOnlySpan<Vector2> corners = [new(-1.5f, -1.5f), new(1.5f, -0.5f), new(-0.5f, 1.5f)];
+        slanted.List.AddTriangles(
+            [.. corners.ToArray().Select(corner => new Vertex(new(corner, 0), default, new(255, 255, 255)))], [0, 1, 2]);
+        _ = new Shape(new(-9, -9, 18, 18), Pictures.Of(1, Green), solid) { Layer = 0, Z = 9 };
+
+        Game.Render();
+        var picture = camera.Target;
+        var blended = picture.GetPixels().Count(pixel => pixel.R is > 20 and < 235);
+        Assert.Equal(isSmooth, blended > 10);
+        Assert.Equal([Red, Green], [picture.At(32, 32), picture.At(2, 2)]);
+    }
+
     [Fact]
     public void Device_memory_goes_with_a_texture_that_is_destroyed_or_collected()
     {

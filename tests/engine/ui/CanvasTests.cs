@@ -41,7 +41,8 @@ public sealed class CanvasTests : UiTest
         AssertNear(new(580, 370), shown);
         AssertNear(shown, image.Rect.ScreenCenter());
         Assert.Same(image.Owner, EventSystem.Current.HitTest(shown));
-        Assert.Equal([camera, camera, camera], drawnBy);
+        // Drawn by that camera alone, and only in the first of three frames that look alike.
+        Assert.Equal([camera], drawnBy);
         Assert.Equal(1, Canvas.RebuildCount);
     }
 

@@ -68,6 +68,28 @@ public sealed class MarkupNodeTests
     }
 
     [Fact]
+    public void What_a_parse_read_reaches_lists_made_later_in_order_and_those_report_from_then_on()
+    {
+        var node = new KML("<r a=1 b=2 a=3 [s/][t/]><x/><y/></r>");
+        Assert.Equal(("3", 2, "r"), (node["a"], node.SubNodes.Count, node.ToString()));
+        var heard = new List<string>();
+        node.OnAttrChange += (_, key) => heard.Add($"attr {key}");
+        node.OnAssistNodesChange += (_, kind, index, _) => heard.Add($"assist {kind} {index}");
+        var children = node.SubNodes;
+        children.OnChange += (kind, index, _) => heard.Add($"list {kind} {index}");
+
+        node.Parse("<r c=4 [u/]><z/></r>");
+        node.SetAttr("d", "5").CreateAssistNode("[v/]");
+
+        Assert.Equal(["list Add 2", "attr d", "assist Add 3"], heard);
+        Assert.Same(children, node.SubNodes);
+        Assert.Equal("x y z", string.Join(' ', node.SubNodes));
+        Assert.Equal("s t u v", string.Join(' ', node.AssistNodes));
+        Assert.Equal(["a", "b", "c", "d"], node.Attributes.Keys);
+        Assert.Equal("<r a=3 b=2 c=4 d=5 [s /] [t /] [u /] [v /]><x /><y /><z /></r>", node.Serialize(-1));
+    }
+
+    [Fact]
     public void Attributes_give_the_default_only_when_missing_or_empty()
     {
         var node = new KML("<t bad=12x empty='' f=1.5 yes=TRUE no=false flag v=1,x|_4>text</t>");

@@ -63,4 +63,47 @@ public sealed class XmlTests
     [InlineData(1, "  <a k=\"v\">\n  <b>\n  <c>t</c>\n</b>\n</a>")]
     public void The_offset_sets_the_line_breaks_and_one_indentation(int offset, string text) =>
         Assert.Equal(text, new XML("<a k='v'><b><c>t</c></b></a>").Root.Serialize(offset));
+
+    [Theory]
+    [InlineData("  \t\r\nx", 0, 5)]
+    [InlineData("<!-- c -->x", 0, 10)]
+    [InlineData("<!-- a --> <!-- b -->\n<c", 0, 22)]
+    [InlineData("<!---->x", 0, 7)]
+    [InlineData("<!--->x", 0, 8)]
+    [InlineData("<!--x", 0, 7)]
+    [InlineData("<!--", 0, 0)]
+    [InlineData("a <!-- c -- >b", 1, 12)]
+    public void A_comment_ends_one_character_after_its_first_double_dash(string text, int start, int end)
+    {
+        var i = start;
+        XMLBase.SkipSpaces(text, ref i);
+        Assert.Equal(end, i);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void Attributes_keep_their_order_and_a_repeated_one_fails_however_many(int count)
+    {
+        var keys = Enumerable.Range(0, count).Select(n => $"k{n}").ToArray();
+        var tag = "<a " + string.Join(" ", keys.Select(key => $"{key}='{key}v'")) + "/>";
+        var root = new XML(tag).Root;
+
+        Assert.Equal(tag.Replace('\'', '"'), root.ToString());
+        Assert.Equal(($"k{count - 1}v", true, false), (root[$"k{count - 1}"], root.HasAttr("k0"), root.HasAttr("k")));
+        Assert.Equal(keys, root.Attributes.Keys);
+        Assert.Throws<ArgumentException>(() => new XML(tag.Replace("/>", $" k{count / 2}='again'/>")));
+    }
+
+    [Fact]
+    public void A_change_to_the_attribute_map_is_what_is_read_and_written()
+    {
+        var root = new XML("<a k='v' l='w'><b m='x'/></a>").Root;
+        root.Attributes["k"] = "u";
+        root.Attributes["n"] = "y";
+        root.SubNodes[0].Attributes.Remove("m");
+
+        Assert.Equal(("u", "y", false, ""), (root["k"], root["n"], root.SubNodes[0].HasAttr("m"), root.SubNodes[0]["m"]));
+        Assert.Equal("""<a k="u" l="w" n="y"><b/></a>""", root.ToString());
+    }
 }

@@ -64,7 +64,7 @@ public sealed class BadInputTests : IDisposable
     {
         Assert.Contains(expected, _lua.ErrorOf(code));
         Assert.Equal(3, _lua.Eval<int>("Samples.Add(1, 2)"));
-        Assert.Equal(0, _lua.State.Stack.Top);
+        Assert.Equal(LuaState.OutermostHandler, _lua.State.Stack.Top);
     }
 
     [Fact]

@@ -95,6 +95,29 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void Listeners_raised_by_the_host_get_their_arguments_and_one_that_fails_is_logged_with_its_line()
+    {
+        var dog = _lua.Eval<Dog>("Dog.New()")!;
+        _lua.Set("dog", dog);
+        _lua.Run("""
+            dog.Fed:AddListener(function(n) error("boom " .. n) end)
+            dog.Fed:AddListener(print)
+            dog.Changed:Add(function(sender, name) print(sender == dog, name) end)
+            """);
+
+        dog.Fed.Invoke(1);
+        dog.Name = "Max";
+        dog.Fed.Invoke(2);
+
+        Assert.Equal(["1", "true\tMax", "2"], _lua.Game.Infos);
+        Assert.Collection(
+            _lua.Game.Errors,
+            error => Assert.Matches(@"(?s)test:1: boom 1\nstack traceback:", error),
+            error => Assert.Matches(@"(?s)test:1: boom 2\nstack traceback:", error));
+        Assert.Equal(LuaState.OutermostHandler, _lua.State.Stack.Top);
+    }
+
+    [Fact]
     public void A_closed_state_leaves_no_handler_behind_and_its_delegates_do_nothing()
     {
         var dog = _lua.Eval<Dog>("Dog.New()")!;

@@ -46,11 +46,24 @@ public sealed class FastCallTests : IDisposable
     }
 
     [Fact]
-    public void A_member_that_calls_back_into_scripts_still_works() => _lua.Run("""
-        local asked = 0
-        Samples.Asker = function() asked = asked + 1 return asked end
-        for i = 1, 100 do assert(Samples.Asked() == i) end
-        """);
+    public void A_member_that_calls_back_into_scripts_still_works_and_is_reported_once()
+    {
+        var stopped = FastCall.CallsStopped;
+        _lua.Run("""
+            local asked = 0
+            Samples.Asker = function() asked = asked + 1 return asked end
+            for i = 1, 100 do assert(Samples.Asked() == i) end
+            """);
+
+        Assert.Equal(stopped + 1, FastCall.CallsStopped);
+        Assert.Contains("Samples.Asked called scripts back", Assert.Single(_lua.Game.Errors));
+    }
+
+    [Theory]
+    [InlineData("Dog.New().Speak")]
+    [InlineData("Dog.New().Greet")]
+    public void Methods_of_objects_that_scripts_listen_to_take_the_ordinary_way(string member) =>
+        _lua.Run($"assert(debug.getinfo({member}, 'S').source ~= '=gate')");
 
     [Theory]
     [InlineData("local o = Dog.New() o.Changed:Add(function(_, v) hear(v) end)", "o.Name = 'Rex' .. i")]

@@ -80,6 +80,8 @@ public sealed class WindowGame : TestGame
             Events.AddRange(events);
         }
 
-        public void EndFrame(int targetFrameRate) => desktop.EndFrame(0);
+        public bool PictureLost => desktop.PictureLost;
+
+        public void EndFrame(int targetFrameRate, bool show) => desktop.EndFrame(0, show);
     }
 }

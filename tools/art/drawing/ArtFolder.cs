@@ -6,11 +6,14 @@ namespace Parlour.Art;
 /// <summary>
 /// A folder that pictures and videos are drawn into. A drawing gets its bounds, whose middle is the origin.
 /// </summary>
-internal sealed class ArtFolder(string path)
+internal sealed class ArtFolder(string path, string? shared = null)
 {
     private const int FrameRate = 30;
 
     public ArtFolder this[string below] => new(Path.Join(path, below));
+
+    /// <summary>The same folder, whose pictures all get <paramref name="settings"/> in their ".meta" files.</summary>
+    public ArtFolder With(string settings) => new(path, shared is null ? settings : $"{shared}, {settings}");
 
     /// <summary>Writes a PNG.</summary>
     /// <param name="settings">The fields of the picture's ".meta" file, if it is to have one.</param>
@@ -20,6 +23,12 @@ internal sealed class ArtFolder(string path)
         using var png = bitmap.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))!;
         var file = FileNamed(name + ".png");
         File.WriteAllBytes(file, png.AsSpan());
+        settings = (shared, settings) switch
+        {
+            (null, _) => settings,
+            (_, null) => shared,
+            _ => $"{shared}, {settings}",
+        };
         if (settings is not null)
             File.WriteAllText(file + ".meta", $"{{ {settings} }}\n");
     }

@@ -21,7 +21,11 @@ internal static class Logo
             Name(canvas);
         using (canvas.At(0, 164))
         {
-            canvas.DrawPath(Lettering.Outline("MAHJONG", 32, tracking: 20), Solid(Ivory));
+            // The logo is often shown at half its size or less, where a serif's hairlines vanish: the strokes are
+            // thickened, so that the H keeps its bar.
+            var name = Lettering.Outline("MAHJONG", 34, tracking: 19);
+            canvas.DrawPath(name, Solid(Ivory));
+            canvas.DrawPath(name, Solid(Ivory).Line(1.6f));
             canvas.Rule(196, 480, Brass);
         }
     }

@@ -28,7 +28,7 @@ internal static class ClothArt
                 canvas.FretFrame(bounds.Inset(34), 12, Solid(Brass.At(0.6f)), 2.2f);
                 canvas.DrawRect(bounds, Shadow(0.7f, 9).Line(22));
             });
-            assets["pic/ui"].Picture($"swatch_{name}", 192, 160, (canvas, bounds) =>
+            assets["pic/ui"].With(SampleArt.Shrinkable).Picture($"swatch_{name}", 192, 160, (canvas, bounds) =>
             {
                 canvas.ClipRoundRect(new(bounds.Inset(1), 10), antialias: true);
                 Weave(canvas, bounds, lit, lit, motif);

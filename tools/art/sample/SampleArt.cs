@@ -31,9 +31,9 @@ internal static class SampleArt
         {
             using (canvas.At(0, 96))
                 Logo.Draw(canvas);
-        });
+        }, Shrinkable);
 
-        WriteControls(assets["pic/ui"]);
+        WriteControls(assets["pic/ui"].With(Shrinkable));
         foreach (var tile in AllTiles)
             assets["pic/tiles"].Picture($"{tile}", 140, 204, (canvas, _) => UiTile(canvas, tile), Shrinkable);
 

@@ -44,8 +44,12 @@ internal static class BinderWriter
                 if (type.DelegateInvokeMethod is not { } invoke)
                     continue;
                 var names = string.Join(", ", invoke.Parameters.Select((_, index) => $"a{index}"));
-                code.Line($"[typeof({type.Code()})] = static function => "
-                    + $"new {type.Code()}(({names}) => function.{CallOf(invoke, names)}),");
+
+                // Bound to the call itself where it can be, which saves the listeners of events a call each time.
+                var body = invoke is { ReturnsVoid: true, Parameters.Length: <= MostTypedArguments }
+                    ? $"function.{CallOf(invoke, names).Split('(')[0]}"
+                    : $"({names}) => function.{CallOf(invoke, names)}";
+                code.Line($"[typeof({type.Code()})] = static function => new {type.Code()}({body}),");
             }
         });
     }

@@ -5,7 +5,8 @@ namespace Parlour.Bindgen;
 /// <summary>
 /// The unmanaged entry point of a member that takes and gives only numbers, flags and structs without references (these
 /// only as arguments), which LuaJIT's FFI calls directly. Only members that are unlikely to reach back into scripts
-/// qualify: methods with a result, getters, fields, and the setters of types that offer scripts nothing to listen to.
+/// qualify: getters, fields, static methods with a result, and the setters and methods with a result of types that
+/// offer scripts nothing to listen to and take none of their functions.
 /// </summary>
 internal sealed class EntryPoint
 {
@@ -134,7 +135,7 @@ internal sealed class EntryPoint
             });
             code.Block("catch (global::System.Exception exception)", () =>
                 code.Line($"return {cast}FastCall.Fail(lua, \"{_scriptName}\", exception);"));
-            code.Block("finally", () => code.Line("FastCall.Leave(lua);"));
+            code.Block("finally", () => code.Line($"FastCall.Leave(lua, \"{_scriptName}\");"));
         });
     }
 

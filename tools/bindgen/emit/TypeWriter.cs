@@ -64,7 +64,9 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         if (overloads.Count == 0)
             return;
 
+        // A method of an object that scripts listen to, or that holds their functions, may call them.
         var fast = overloads.Count == 1 && kind is "StaticMethod" or "Method" && name != ScriptNames.Constructor
+            && (kind == "StaticMethod" || !OffersListening())
             ? EntryPoint.ForMethod(methods.Single(), type.Symbol, $"{type.Name}.{name}")
             : null;
         WriteMember(kind, name, onSelf, fast, () =>
@@ -124,13 +126,17 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         return entry;
     }
 
-    // A setter may raise what scripts listen to, and an FFI call must not reach back into them. The object may be of
-    // a type derived from this one, so those count too.
+    // A setter or a method may raise what scripts listen to, or call a function that a script gave the object, and an
+    // FFI call must not reach back into scripts. The object may be of a type derived from this one, so those count too.
     private bool OffersListening() => model.Types
         .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
         .SelectMany(listed => listed.Members)
-        .Any(member => member is IEventSymbol || Signatures.TypesUsedBy(member).Take(1)
-            .Any(used => member is not IMethodSymbol && (used.TypeKind == TypeKind.Delegate || used.Name == "Signal")));
+        .Any(member => member is IEventSymbol || (member is IMethodSymbol method
+            ? method.Parameters.Any(parameter => HoldsScripts(parameter.Type))
+            : Signatures.TypesUsedBy(member).Take(1).Any(used => HoldsScripts(used) || used.Name == "Signal")));
+
+    private static bool HoldsScripts(ITypeSymbol used) =>
+        used.TypeKind == TypeKind.Delegate || used.Name is "LuaFunction" or "LuaTable";
 
     private static bool IsKin(INamedTypeSymbol descendant, INamedTypeSymbol ancestor) =>
         descendant.WithBases().Concat(descendant.AllInterfaces).Contains(ancestor, SymbolEqualityComparer.Default);

@@ -48,6 +48,6 @@ public readonly record struct View(Camera? Camera, RenderTarget? Target, Rect Vi
             return;
 
         for (var i = pass ?? 0; i <= (pass ?? shader.Passes.Length - 1); i++)
-            MainLoop.Platform.Renderer.Draw(this, new DrawCall(list, batch, localToWorld, shader, i, overrides));
+            Stage.Submit(this, new DrawCall(list, batch, localToWorld, shader, i, overrides));
     }
 }

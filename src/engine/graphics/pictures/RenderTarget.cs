@@ -9,6 +9,7 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
     public const string Extension = ".target";
 
     private const int FramesKeptIdle = 120;
+    private const int MostSamples = 16;
 
     private static readonly List<(RenderTarget Target, int Since)> Idle = [];
     private static readonly DrawList Quad = new();
@@ -30,6 +31,23 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
     public static int TemporaryCount { get; private set; }
 
     public bool HasDepth => hasDepth;
+
+    /// <summary>
+    /// How many samples a pixel takes of what is drawn into the target, which smooths the edges of solid things; 1 takes
+    /// one. The device may take fewer than asked. A change frees what the device holds, and so empties the target.
+    /// </summary>
+    public int Samples
+    {
+        get;
+        set
+        {
+            value = Math.Clamp(value, 1, MostSamples);
+            if (field == value)
+                return;
+            field = value;
+            Discard();
+        }
+    } = 1;
 
     /// <summary>Reads the pixels back from the graphics device, which is slow.</summary>
     public override ReadOnlySpan<ByteColor> Pixels => MainLoop.Platform.Renderer.ReadPixels(this);
@@ -72,6 +90,9 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
         Idle.Add((target, Clock.FrameCount));
     }
 
+    /// <summary>Marks the target as drawn into from outside the stage, so that the next frame shows it.</summary>
+    internal void Touch() => Changes++;
+
     /// <summary>
     /// Stretches a texture over the whole of a target, at once: as a copy, or through a material's pass.
     /// </summary>
@@ -81,13 +102,14 @@ public sealed class RenderTarget(int width, int height, bool hasDepth = false)
             throw new ArgumentException("A target cannot be drawn into itself.", nameof(target));
         var batch = Quad.Batches[0] with { Texture = source, Material = material ?? Material.Copying };
         var view = new View(null, target, new Rect(0, 0, target.Width, target.Height), Matrix4x4.Identity);
-        MainLoop.Platform.Renderer.Clear(view, Color.Clear);
+        Stage.Clear(view, Color.Clear);
         view.Draw(Quad, batch, Matrix4x4.Identity, pass: pass);
     }
 
     /// <summary>Frees the device memory. The target stays usable, and is transparent when next used.</summary>
     public void Discard()
     {
+        Changes++;
         DeviceCopy?.Dispose();
         DeviceCopy = null;
     }

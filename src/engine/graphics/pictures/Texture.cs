@@ -25,9 +25,12 @@ public class Texture : Asset, IAssetKind<Texture>
 
     public int Height { get; }
 
-    public TextureFilter Filter { get; set; }
+    public TextureFilter Filter { get; set => (field, Changes) = (value, Changes + (field == value ? 0 : 1)); }
 
-    public TextureWrap Wrap { get; set; }
+    public TextureWrap Wrap { get; set => (field, Changes) = (value, Changes + (field == value ? 0 : 1)); }
+
+    /// <summary>Moves on whenever what the texture shows may have changed.</summary>
+    public int Changes { get; private protected set; }
 
     /// <summary>The pixels, row by row from the bottom, without a copy.</summary>
     public virtual ReadOnlySpan<ByteColor> Pixels => Storage;
@@ -87,6 +90,7 @@ public class Texture : Asset, IAssetKind<Texture>
 
     private protected virtual Span<ByteColor> EditRows(int from, int to)
     {
+        Changes++;
         _changedRows = _changedRows == default
             ? (from, to)
             : (Math.Min(from, _changedRows.From), Math.Max(to, _changedRows.To));

@@ -11,9 +11,24 @@ public sealed class PropertyBlock
     private readonly Dictionary<int, Vector4> _vectors = [];
     private readonly Dictionary<int, Texture?> _textures = [];
 
-    public void SetVector(int id, Vector4 value) => _vectors[id] = value;
+    /// <summary>Moves on with every change of a value.</summary>
+    public int Version { get; private set; }
 
-    public void SetTexture(int id, Texture? texture) => _textures[id] = texture;
+    public void SetVector(int id, Vector4 value)
+    {
+        if (_vectors.TryGetValue(id, out var old) && old == value)
+            return;
+        _vectors[id] = value;
+        Version++;
+    }
+
+    public void SetTexture(int id, Texture? texture)
+    {
+        if (_textures.TryGetValue(id, out var old) && old == texture)
+            return;
+        _textures[id] = texture;
+        Version++;
+    }
 
     public Vector4? GetVector(int id) => _vectors.TryGetValue(id, out var value) ? value : null;
 
@@ -21,6 +36,8 @@ public sealed class PropertyBlock
 
     public void Clear()
     {
+        if (_vectors.Count + _textures.Count > 0)
+            Version++;
         _vectors.Clear();
         _textures.Clear();
     }
@@ -29,8 +46,17 @@ public sealed class PropertyBlock
     public void SetAll(PropertyBlock other)
     {
         foreach (var (id, value) in other._vectors)
-            _vectors[id] = value;
+            SetVector(id, value);
         foreach (var (id, texture) in other._textures)
-            _textures[id] = texture;
+            SetTexture(id, texture);
+    }
+
+    /// <summary>The sum of the <see cref="Texture.Changes"/> of the textures here, which grows when any changes.</summary>
+    internal long TextureChanges()
+    {
+        var sum = 0L;
+        foreach (var texture in _textures.Values)
+            sum += texture?.Changes ?? 0;
+        return sum;
     }
 }

@@ -22,6 +22,7 @@ public sealed class Shader : Asset, IAssetKind<Shader>
     {
         (Name, _passes) = new ShaderReader(path).Read(text);
         Path = path;
+        UsesTime = text.Contains("_Time", StringComparison.Ordinal);
         Loaded.Add(this);
     }
 
@@ -39,6 +40,9 @@ public sealed class Shader : Asset, IAssetKind<Shader>
     public string Path { get; }
 
     public ReadOnlySpan<ShaderPass> Passes => _passes;
+
+    /// <summary>Whether a pass reads the clock, and so draws differently in every frame.</summary>
+    public bool UsesTime { get; }
 
     /// <summary>What the renderer keeps of this shader. It goes with the shader.</summary>
     public IDisposable? DeviceCopy { get; set; }
