@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using AssetBundles;
 using Parlour.Engine;
 
@@ -65,7 +66,10 @@ public sealed partial class ABLoadHelper
             return;
         name2BundleRef.EnsureCapacity(bundles.Count);
         foreach (var info in bundles)
-            name2BundleRef[info.name] = new(info, GetBundleRef(info.name)?.bundleInApp ?? inPackage);
+        {
+            ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(name2BundleRef, info.name, out _);
+            record = new(info, record?.bundleInApp ?? inPackage);
+        }
     }
 
     /// <summary>An asset without a known owner is registered all the same, and fails to load.</summary>
@@ -75,13 +79,15 @@ public sealed partial class ABLoadHelper
             return;
         _listedAssets.EnsureCapacity(assets.Count);
         BundleRef? owner = null;
+        var loaded = path2AssetRef.Count > 0;
         foreach (var info in assets)
         {
             // Neighbours mostly share their bundle.
             if (owner?.Name != info.ownerBundle)
                 owner = GetBundleRef(info.ownerBundle);
             _listedAssets[info.assetPath] = (info, owner);
-            path2AssetRef.Remove(info.assetPath);
+            if (loaded)
+                path2AssetRef.Remove(info.assetPath);
         }
     }
 

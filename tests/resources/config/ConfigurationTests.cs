@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Parlour.Engine;
 
 namespace Parlour.Resources.Tests;
@@ -36,6 +37,44 @@ public sealed class ConfigurationTests : KnownBuildTest
             {"BundlesInfo":{"a":{"fileSize":1}},"AssetsInfo":{"d":{"/f/":["\u724c_!_0","{{{longName}}}_!_0"]} } }
             """)!;
         Assert.Equal(["d/牌", $"d/{longName}"], config.assetArray.Select(asset => asset.assetPath));
+    }
+
+    [Fact]
+    public void A_document_after_a_byte_order_mark_reads_as_without_it()
+    {
+        var config = Read("\uFEFF" + Document)!;
+
+        Assert.Equal(["z", "a"], config.bundleArray.Select(bundle => bundle.name));
+        Assert.Equal(
+            Read(Document)!.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)),
+            config.assetArray.Select(asset => (asset.assetPath, asset.ownerBundle)));
+    }
+
+    [Fact]
+    public void Escaped_and_very_long_folder_names_make_the_paths_of_their_files()
+    {
+        var longName = new string('d', 300);
+        var config = Read($$$"""
+            {"BundlesInfo":{"a":{"fileSize":1}},
+             "AssetsInfo":{"\u724c":{"{{{longName}}}":{"/f/":["x_!_0"],"e":{"/f/":["y_!_0"]}},"/f/":["z_!_0"]} } }
+            """)!;
+
+        Assert.Equal(
+            [$"牌/{longName}/x", $"牌/{longName}/e/y", "牌/z"],
+            config.assetArray.Select(asset => asset.assetPath));
+    }
+
+    [Fact]
+    public void A_folder_of_a_parsed_tree_adds_its_assets_below_the_given_path()
+    {
+        var config = Read(Document)!;
+        using var tree = JsonDocument.Parse("""{"ui":{"/f/":["ok.png_!_1"]},"/f/":["牌.png_!_0"]}""");
+
+        AssetBundleConfigData.IterationAssetDict(tree.RootElement, "Other", config);
+
+        Assert.Equal(
+            [("Other/ui/ok.png", "a"), ("Other/牌.png", "z")],
+            config.assetArray.Skip(3).Select(asset => (asset.assetPath, asset.ownerBundle)));
     }
 
     [Fact]
