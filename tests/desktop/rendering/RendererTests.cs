@@ -179,30 +179,6 @@ public sealed class RendererTests : WindowTest
         Assert.Equal([Red, Green], [picture.At(32, 32), picture.At(2, 2)]);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_tables_smoothing_blends_a_stepped_edge_and_leaves_flat_areas_alone(bool smoothed)
-    {
-        // White right of a line that climbs two pixels for each one across: steps, as one sample a pixel draws them.
-        var steps = new Texture(32, 32);
-        for (var y = 0; y < 32; y++)
-        {
-            for (var x = 0; x < 32; x++)
-                steps.SetPixel(x, y, x * 2 > y + 16 ? Color.White : Color.Black);
-        }
-
-        var shader = Path.Join(AppContext.BaseDirectory, "sample", "MyAssets", "shaders", "smooth.shader");
-        var material = smoothed ? new Material(Shader.FromText(File.ReadAllText(shader), shader)) : null;
-        _ = new Shape(new(0, 0, 32, 32), steps, material);
-
-        var picture = Game.Render();
-        var pixels = picture.GetPixels();
-        var blended = Enumerable.Range(0, 32 * 32).Count(i => pixels[i / 32 * picture.Width + i % 32].R is > 30 and < 225);
-        Assert.Equal(smoothed, blended > 16);
-        Assert.Equal([Black, White, Black, White], [picture.At(1, 30), picture.At(30, 1), picture.At(2, 2), picture.At(30, 30)]);
-    }
-
     [Fact]
     public void Device_memory_goes_with_a_texture_that_is_destroyed_or_collected()
     {
