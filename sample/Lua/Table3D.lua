@@ -78,11 +78,11 @@ function Table3D:LaySeat(seat, isPlayer)
   end
 end
 
---- The camera draws at the size of the picture, one sample a pixel; the picture's material smooths the edges of the
---- tiles as it is shown, for far less than several samples a pixel would cost.
+--- The camera draws at the size of the picture, four samples a pixel, which smooths the edges of the tiles.
 function Table3D:Resize(width, height)
   local old = self.camera.target
   self.camera.target = Engine.RenderTarget.New(math.floor(width), math.floor(height), true)
+  self.camera.target.samples = 4
   self.image.texture = self.camera.target
   if old then old:Destroy() end
 end
