@@ -216,26 +216,37 @@ public sealed class FrameFigures : IFigureSet
     }
 
     // The table's meshes and pictures, loaded by Raylib itself and laid out as Table3D.lua lays them, each drawn with
-    // one DrawModel and Raylib's own shader into the window: a round draws frames for as long as a report of the game
+    // one DrawMesh and Raylib's own shader into the window: a round draws frames for as long as a report of the game
     // spans, and reads this process's CPU time, all threads.
     private static Func<(double Cpu, double Rate)> PlainTable(string assets)
     {
         const float TileWidth = 1.04f, TileHeight = 1.39f, TileDepth = 0.7f;
-        Model Load(string name, string picture)
+        var store = new FolderStore(assets);
+        (Raylib_cs.Mesh, Raylib_cs.Material) Load(string name, string picture)
         {
-            var model = Raylib.LoadModel(Path.Join(assets, "table", name));
+            var path = Path.Join("table", name);
+            var shape = Parlour.Engine.Mesh.Decode(new(path, File.ReadAllBytes(Path.Join(assets, path)), store));
+            var indices = shape.SubMeshes.SelectMany(part => part.Indices).ToArray();
+            var mesh = new Raylib_cs.Mesh(shape.Positions.Length, indices.Length / 3);
+            mesh.AllocVertices();
+            mesh.AllocTexCoords();
+            mesh.AllocNormals();
+            mesh.AllocIndices();
+            shape.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+            shape.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+            shape.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+            for (var i = 0; i < indices.Length; i++)
+                mesh.IndicesAs<ushort>()[i] = (ushort)indices[i];
+            Raylib.UploadMesh(ref mesh, false);
+
             var texture = Texture.FromBytes(File.ReadAllBytes(Path.Join(assets, picture)))!;
             var image = Raylib.LoadImageFromMemory(".png", texture.EncodePng());
             var uploaded = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
-            unsafe
-            {
-                for (var i = 0; i < model.MaterialCount; i++)
-                    model.Materials[i].Maps[(int)MaterialMapIndex.Albedo].Texture = uploaded;
-            }
-
-            return model;
+            var material = Raylib.LoadMaterialDefault();
+            Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, uploaded);
+            return (mesh, material);
         }
 
         var (tile, shadow) = (Load("tile.obj", "table/faces.png"), Load("square.obj", "table/shadow.png"));
@@ -283,11 +294,8 @@ public sealed class FrameFigures : IFigureSet
             Vector3.UnitY, 30, CameraProjection.Perspective);
 
         // Raylib's matrices are column-major, the transposes of those above.
-        void Draw(Model model, Matrix4x4 transform)
-        {
-            model.Transform = Matrix4x4.Transpose(transform);
-            Raylib.DrawModel(model, Vector3.Zero, 1, Raylib_cs.Color.White);
-        }
+        void Draw((Raylib_cs.Mesh Mesh, Raylib_cs.Material Material) model, Matrix4x4 transform) =>
+            Raylib.DrawMesh(model.Mesh, model.Material, Matrix4x4.Transpose(transform));
 
         void Frame()
         {
