@@ -84,7 +84,8 @@ public sealed class FrameFigures : IFigureSet
         foreach (var figure in inWindow)
             yield return figure;
         yield return StillLoginScreen();
-        yield return TableScreen();
+        foreach (var figure in TableScreen())
+            yield return figure;
     }
 
     private static void Run(Action frame)
@@ -161,7 +162,7 @@ public sealed class FrameFigures : IFigureSet
     }
 
     // Both tables run at once, each on its own screen, and are read in turn: CPU time a frame, all threads.
-    private static Figure TableScreen()
+    private static IEnumerable<Figure> TableScreen()
     {
         using var site = SampleSite();
         site.Build();
@@ -177,18 +178,35 @@ public sealed class FrameFigures : IFigureSet
         }
 
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        List<(double Cpu, double Rate)> nowRounds = [], beforeRounds = [];
-        for (var round = 0; round < StillRounds; round++)
+        List<(double Cpu, double Rate)> nowRounds = [], beforeRounds = [], plainRounds = [];
+        using (var window = new WindowGame(Width, Height))
         {
-            nowRounds.Add(PerFrame(now));
-            beforeRounds.Add(PerFrame(before));
+            var plain = PlainTable(Path.Join(site.SourcePath, "MyAssets"));
+            for (var round = 0; round < StillRounds; round++)
+            {
+                nowRounds.Add(PerFrame(now));
+                beforeRounds.Add(PerFrame(before));
+                plainRounds.Add(PerFrame(plain));
+            }
         }
+
+        var plainRatios = Sample.Of([.. nowRounds.Zip(plainRounds, (side, baseline) => side.Cpu / baseline.Cpu)]);
+        var plainCpu = Sample.Of([.. plainRounds.Select(r => r.Cpu)]);
+        var plainRate = Sample.Of([.. plainRounds.Select(r => r.Rate)]);
+        yield return new(
+            "Table screen at 1280 x 720: CPU a frame, all threads, beside a plain Raylib loop",
+            $"{Sample.Of([.. nowRounds.Select(r => r.Cpu)]).Median:0.0} ms ({plainRatios.Median:0.00}x; "
+                + $"{plainRatios.Lowest:0.00} to {plainRatios.Highest:0.00} over {plainRatios.Rounds} rounds)",
+            $"{plainCpu.Median:0.0} ms at {plainRate.Median:0.0} frames/s ({plainCpu.Lowest:0.0} to {plainCpu.Highest:0.0}), "
+                + "a plain Raylib loop that draws the same scene one object at a time",
+            "at most 1.5x",
+            plainRatios.Median <= 1.5);
 
         var ratios = Sample.Of([.. nowRounds.Zip(beforeRounds, (side, baseline) => side.Cpu / baseline.Cpu)]);
         var (cpu, rate) = (Sample.Of([.. nowRounds.Select(r => r.Cpu)]), Sample.Of([.. nowRounds.Select(r => r.Rate)]));
         var (baseCpu, baseRate) =
             (Sample.Of([.. beforeRounds.Select(r => r.Cpu)]), Sample.Of([.. beforeRounds.Select(r => r.Rate)]));
-        return new(
+        yield return new(
             "Table screen at 1280 x 720: CPU a frame, all threads",
             $"{cpu.Median:0.0} ms at {rate.Median:0.0} frames/s ({ratios.Median:0.00}x; {ratios.Lowest:0.00} to "
                 + $"{ratios.Highest:0.00} over {ratios.Rounds} rounds)",
@@ -196,6 +214,128 @@ public sealed class FrameFigures : IFigureSet
             "at most 0.33x, at 60 frames/s",
             ratios.Median <= 1 / 3.0 && rate.Median >= 59);
     }
+
+    // The table's meshes and pictures, loaded by Raylib itself and laid out as Table3D.lua lays them, each drawn with
+    // one DrawMesh and Raylib's own shader into the window: a round draws frames for as long as a report of the game
+    // spans, and reads this process's CPU time, all threads.
+    private static Func<(double Cpu, double Rate)> PlainTable(string assets)
+    {
+        const float TileWidth = 1.04f, TileHeight = 1.39f, TileDepth = 0.7f;
+        var store = new FolderStore(assets);
+        (Raylib_cs.Mesh, Raylib_cs.Material) Load(string name, string picture)
+        {
+            var path = Path.Join("table", name);
+            var shape = Parlour.Engine.Mesh.Decode(new(path, File.ReadAllBytes(Path.Join(assets, path)), store));
+            var indices = shape.SubMeshes.SelectMany(part => part.Indices).ToArray();
+            var mesh = new Raylib_cs.Mesh(shape.Positions.Length, indices.Length / 3);
+            mesh.AllocVertices();
+            mesh.AllocTexCoords();
+            mesh.AllocNormals();
+            mesh.AllocIndices();
+            shape.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+            shape.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+            shape.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+            for (var i = 0; i < indices.Length; i++)
+                mesh.IndicesAs<ushort>()[i] = (ushort)indices[i];
+            Raylib.UploadMesh(ref mesh, false);
+
+            var texture = Texture.FromBytes(File.ReadAllBytes(Path.Join(assets, picture)))!;
+            var image = Raylib.LoadImageFromMemory(".png", texture.EncodePng());
+            var uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(uploaded, Raylib_cs.TextureFilter.Bilinear);
+            var material = Raylib.LoadMaterialDefault();
+            Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, uploaded);
+            return (mesh, material);
+        }
+
+        var (tile, shadow) = (Load("tile.obj", "table/faces.png"), Load("square.obj", "table/shadow.png"));
+        var (cloth, rim) = (Load("square.obj", "cloths/jade/cloth.jpg"), Load("rim.obj", "table/back.png"));
+        var compass = Load("compass.obj", "table/compass.png");
+        List<(Matrix4x4 Body, Matrix4x4 Shadow)> tiles = [];
+        void Place(Matrix4x4 parent, float pose, float x, float z, int level = 0)
+        {
+            var (sin, cos) = (MathF.Abs(MathF.Sin(float.DegreesToRadians(pose))), MathF.Cos(float.DegreesToRadians(pose)));
+            var root = Matrix4x4.CreateTranslation(x, 0, z) * parent;
+            var body = Matrix4x4.CreateRotationX(float.DegreesToRadians(pose))
+                * Matrix4x4.CreateTranslation(0, (TileHeight * cos + TileDepth * sin) / 2 + TileDepth * level, 0) * root;
+            var under = Matrix4x4.CreateScale(2.1f, 2.1f * (TileHeight * sin + TileDepth * cos), 1)
+                * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0.08f, 0, 0) * root;
+            tiles.Add((body, under));
+        }
+
+        float InRow(int i, int count) => (i - (count + 1) / 2f) * TileWidth;
+        foreach (var turn in (float[])[0, -90, 180, 90])
+        {
+            var seat = Matrix4x4.CreateRotationY(float.DegreesToRadians(turn));
+            for (var i = 0; i < 8; i++)
+                Place(seat, 90, InRow(i % 6 + 1, 6), -4 - TileHeight * (i / 6));
+            if (turn == 0)
+            {
+                var hand = Matrix4x4.CreateScale(1.1f) * Matrix4x4.CreateTranslation(0, 0, -8.1f) * seat;
+                for (var i = 1; i <= 14; i++)
+                    Place(hand, 90, InRow(i, 14), 0);
+                continue;
+            }
+
+            for (var i = 1; i <= 13; i++)
+            {
+                Place(seat, -90, InRow(i, 13), -8.4f);
+                Place(seat, -90, InRow(i, 13), -8.4f, 1);
+            }
+
+            for (var i = 1; i <= 13; i++)
+                Place(seat, 0, InRow(i, 13), -11.6f);
+        }
+
+        var flat = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        var camera = new Camera3D(
+            new(0, 27.4f, -31.2f), new(0, 27.4f - MathF.Sin(float.DegreesToRadians(44)), -31.2f + MathF.Cos(float.DegreesToRadians(44))),
+            Vector3.UnitY, 30, CameraProjection.Perspective);
+
+        // Raylib's matrices are column-major, the transposes of those above.
+        void Draw((Raylib_cs.Mesh Mesh, Raylib_cs.Material Material) model, Matrix4x4 transform) =>
+            Raylib.DrawMesh(model.Mesh, model.Material, Matrix4x4.Transpose(transform));
+
+        void Frame()
+        {
+            Raylib.BeginDrawing();
+            Rlgl.EnableFramebuffer(0);
+            Rlgl.Viewport(0, 0, Width, Height);
+            Rlgl.DisableScissorTest();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableColorBlend();
+            Draw(cloth, Matrix4x4.CreateScale(28, 28, 1) * flat);
+            Rlgl.EnableColorBlend();
+            foreach (var (_, under) in tiles)
+                Draw(shadow, under);
+            Rlgl.DisableColorBlend();
+            Draw(rim, flat);
+            Draw(compass, flat);
+            foreach (var (body, _) in tiles)
+                Draw(tile, body);
+            Raylib.EndMode3D();
+            Rlgl.EnableColorBlend();
+            Raylib.EndDrawing();
+        }
+
+        return () =>
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var (cpu, start) = (process.TotalProcessorTime, System.Diagnostics.Stopwatch.GetTimestamp());
+            var frames = 0;
+            for (; System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < StillRoundSeconds; frames++)
+                Frame();
+            var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            process.Refresh();
+            return ((process.TotalProcessorTime - cpu).TotalMilliseconds / frames, frames / elapsed);
+        };
+    }
+
+    private static (double Cpu, double Rate) PerFrame(Func<(double Cpu, double Rate)> round) => round();
 
     private static (double Cpu, double Rate) PerFrame(GameProcess game)
     {
