@@ -5,22 +5,14 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Raised with the new type, before it is stored.</summary>
     public event Action<TNode, string>? OnTypeChange
     {
-        add
-        {
-            More.TypeChange += value;
-        }
-
+        add => More.TypeChange += value;
         remove => More.TypeChange -= value;
     }
 
     /// <summary>Raised with the new name, before it is stored.</summary>
     public event Action<TNode, string>? OnNameChange
     {
-        add
-        {
-            More.NameChange += value;
-        }
-
+        add => More.NameChange += value;
         remove => More.NameChange -= value;
     }
 
@@ -60,21 +52,13 @@ public abstract partial class MarkupNode<TNode>
     /// <summary>Raised with the parent and its new child, before that joins the list.</summary>
     public event Action<TNode, TNode>? OnCreateSubNodeBegin
     {
-        add
-        {
-            More.CreateSubNodeBegin += value;
-        }
-
+        add => More.CreateSubNodeBegin += value;
         remove => More.CreateSubNodeBegin -= value;
     }
 
     public event Action<TNode, TNode>? OnCreateSubNodeEnd
     {
-        add
-        {
-            More.CreateSubNodeEnd += value;
-        }
-
+        add => More.CreateSubNodeEnd += value;
         remove => More.CreateSubNodeEnd -= value;
     }
 
@@ -83,21 +67,13 @@ public abstract partial class MarkupNode<TNode>
     /// </summary>
     public event Action<TNode>? OnToRemoveSubAfterParse
     {
-        add
-        {
-            More.ToRemoveSubAfterParse += value;
-        }
-
+        add => More.ToRemoveSubAfterParse += value;
         remove => More.ToRemoveSubAfterParse -= value;
     }
 
     public event Action<TNode>? OnParseDone
     {
-        add
-        {
-            More.ParseDone += value;
-        }
-
+        add => More.ParseDone += value;
         remove => More.ParseDone -= value;
     }
 

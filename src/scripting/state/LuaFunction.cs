@@ -22,136 +22,17 @@ public sealed class LuaFunction : LuaHandle
     /// <summary>The same function for callers that must carry on: its errors go to the engine log.</summary>
     public LuaFunction Logged => _logged ??= new LuaFunction(this);
 
-    public void Call()
-    {
-        if (!IsAlive)
-            return;
-        if (State.TryEnterOutermost())
-        {
-            lua_rawgeti(State.MainThread, RegistryIndex, Reference);
-            RunOutermost(0);
-            return;
-        }
+    public void Call() => CallWith(new Arguments());
 
-        using var scope = Begin();
-        Run(scope.Stack, 0, 0);
-    }
+    public void Call<T1>(T1 first) => CallWith(new Arguments<T1>(first));
 
-    public void Call<T1>(T1 first)
-    {
-        if (!IsAlive)
-            return;
-        if (State.TryEnterOutermost())
-        {
-            var stack = BeginOutermost();
-            try
-            {
-                stack.Push(first);
-            }
-            catch
-            {
-                AbandonOutermost();
-                throw;
-            }
+    public void Call<T1, T2>(T1 first, T2 second) => CallWith(new Arguments<T1, T2>(first, second));
 
-            RunOutermost(1);
-            return;
-        }
+    public void Call<T1, T2, T3>(T1 first, T2 second, T3 third) =>
+        CallWith(new Arguments<T1, T2, T3>(first, second, third));
 
-        using var scope = Begin();
-        scope.Stack.Push(first);
-        Run(scope.Stack, 1, 0);
-    }
-
-    public void Call<T1, T2>(T1 first, T2 second)
-    {
-        if (!IsAlive)
-            return;
-        if (State.TryEnterOutermost())
-        {
-            var stack = BeginOutermost();
-            try
-            {
-                stack.Push(first);
-                stack.Push(second);
-            }
-            catch
-            {
-                AbandonOutermost();
-                throw;
-            }
-
-            RunOutermost(2);
-            return;
-        }
-
-        using var scope = Begin();
-        scope.Stack.Push(first);
-        scope.Stack.Push(second);
-        Run(scope.Stack, 2, 0);
-    }
-
-    public void Call<T1, T2, T3>(T1 first, T2 second, T3 third)
-    {
-        if (!IsAlive)
-            return;
-        if (State.TryEnterOutermost())
-        {
-            var stack = BeginOutermost();
-            try
-            {
-                stack.Push(first);
-                stack.Push(second);
-                stack.Push(third);
-            }
-            catch
-            {
-                AbandonOutermost();
-                throw;
-            }
-
-            RunOutermost(3);
-            return;
-        }
-
-        using var scope = Begin();
-        scope.Stack.Push(first);
-        scope.Stack.Push(second);
-        scope.Stack.Push(third);
-        Run(scope.Stack, 3, 0);
-    }
-
-    public void Call<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth)
-    {
-        if (!IsAlive)
-            return;
-        if (State.TryEnterOutermost())
-        {
-            var stack = BeginOutermost();
-            try
-            {
-                stack.Push(first);
-                stack.Push(second);
-                stack.Push(third);
-                stack.Push(fourth);
-            }
-            catch
-            {
-                AbandonOutermost();
-                throw;
-            }
-
-            RunOutermost(4);
-            return;
-        }
-
-        using var scope = Begin();
-        scope.Stack.Push(first);
-        scope.Stack.Push(second);
-        scope.Stack.Push(third);
-        scope.Stack.Push(fourth);
-        Run(scope.Stack, 4, 0);
-    }
+    public void Call<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth) =>
+        CallWith(new Arguments<T1, T2, T3, T4>(first, second, third, fourth));
 
     public void Call(params ReadOnlySpan<object?> arguments)
     {
@@ -228,6 +109,35 @@ public sealed class LuaFunction : LuaHandle
         }
     }
 
+    // One body for every count of typed arguments. Each pack is a struct, so the compiler makes a copy of this method
+    // for each and inlines its pushes: no boxing and no call through an interface.
+    private void CallWith<TArguments>(in TArguments arguments)
+        where TArguments : struct, IArguments
+    {
+        if (!IsAlive)
+            return;
+        if (State.TryEnterOutermost())
+        {
+            var stack = BeginOutermost();
+            try
+            {
+                arguments.PushOnto(stack);
+            }
+            catch
+            {
+                AbandonOutermost();
+                throw;
+            }
+
+            RunOutermost(TArguments.Count);
+            return;
+        }
+
+        using var scope = Begin();
+        arguments.PushOnto(scope.Stack);
+        Run(scope.Stack, TArguments.Count, 0);
+    }
+
     private LuaStack BeginOutermost()
     {
         lua_rawgeti(State.MainThread, RegistryIndex, Reference);
@@ -274,5 +184,64 @@ public sealed class LuaFunction : LuaHandle
         if (IsAlive)
             EngineLog.Error(message);
         return false;
+    }
+
+    private interface IArguments
+    {
+        static abstract int Count { get; }
+
+        void PushOnto(LuaStack stack);
+    }
+
+    private readonly struct Arguments : IArguments
+    {
+        public static int Count => 0;
+
+        public void PushOnto(LuaStack stack)
+        {
+        }
+    }
+
+    private readonly struct Arguments<T1>(T1 first) : IArguments
+    {
+        public static int Count => 1;
+
+        public void PushOnto(LuaStack stack) => stack.Push(first);
+    }
+
+    private readonly struct Arguments<T1, T2>(T1 first, T2 second) : IArguments
+    {
+        public static int Count => 2;
+
+        public void PushOnto(LuaStack stack)
+        {
+            stack.Push(first);
+            stack.Push(second);
+        }
+    }
+
+    private readonly struct Arguments<T1, T2, T3>(T1 first, T2 second, T3 third) : IArguments
+    {
+        public static int Count => 3;
+
+        public void PushOnto(LuaStack stack)
+        {
+            stack.Push(first);
+            stack.Push(second);
+            stack.Push(third);
+        }
+    }
+
+    private readonly struct Arguments<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth) : IArguments
+    {
+        public static int Count => 4;
+
+        public void PushOnto(LuaStack stack)
+        {
+            stack.Push(first);
+            stack.Push(second);
+            stack.Push(third);
+            stack.Push(fourth);
+        }
     }
 }
