@@ -220,7 +220,8 @@ public sealed class FrameFigures : IFigureSet
             "Table screen at 1280 x 720: CPU a frame, all threads",
             $"{cpu.Median:0.0} ms at {rate.Median:0.0} frames/s ({ratios.Median:0.00}x; {ratios.Lowest:0.00} to "
                 + $"{ratios.Highest:0.00} over {ratios.Rounds} rounds)",
-            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, the picture drawn at twice its size",
+            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, as before: the picture at twice its size, "
+                + "every frame drawn whole",
             "at most 0.33x, at 60 frames/s",
             ratios.Median <= 1 / 3.0 && rate.Median >= 59);
     }
