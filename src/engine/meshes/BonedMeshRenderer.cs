@@ -32,20 +32,28 @@ public sealed class BonedMeshRenderer : ShapeRenderer
 
     private protected override DrawList Pose(Mesh mesh)
     {
-        if (_posed is not var (known, list) || known != mesh)
+        var isNew = _posed?.Mesh != mesh;
+        if (isNew)
         {
             _posed?.List.Dispose();
-            _posed = (mesh, list = mesh.ToList());
+            _posed = (mesh, mesh.ToList());
         }
 
-        var worldToMesh = Inverse(Transform.LocalToWorld);
+        var list = _posed!.Value.List;
+
+        // Bones that have not moved leave the list as it is, so that a still figure makes a still frame.
+        var (worldToMesh, moved) = (Inverse(Transform.LocalToWorld), isNew);
         for (var i = 0; i < Bones.Length; i++)
         {
-            _moves[i] = Bones[i] is { IsAlive: true } bone
+            var move = Bones[i] is { IsAlive: true } bone
                 ? _meshToBone[i] * bone.LocalToWorld * worldToMesh
                 : Matrix4x4.Identity;
+            moved |= move != _moves[i];
+            _moves[i] = move;
         }
 
+        if (!moved)
+            return list;
         var vertices = list.EditVertices();
         for (var i = 0; i < Math.Min(vertices.Length, mesh.Weights.Length); i++)
         {

@@ -9,6 +9,7 @@ public sealed class StillFrameTests : EngineTest
     private readonly Texture _texture = new(4, 4);
     private readonly ImageWidget _image;
     private readonly RenderTarget _target = new(4, 4);
+    private readonly Transform _bone;
 
     public StillFrameTests()
     {
@@ -18,6 +19,13 @@ public sealed class StillFrameTests : EngineTest
         tile.AddComponent<MeshHolder>().Mesh = new([default, Vector3.UnitX, Vector3.UnitY], new Vector2[3], new Vector3[3], [new("", [0, 1, 2])]);
         tile.AddComponent<RigidMeshRenderer>().Materials = [_material];
         tile.Transform.Position = new(0, 0, 5);
+        var skin = new SceneObject("skin").AddComponent<BonedMeshRenderer>();
+        _bone = new SceneObject("bone", skin.Transform).Transform;
+        skin.Mesh = new([default, Vector3.UnitX, Vector3.UnitY], new Vector2[3], new Vector3[3], [new("", [0, 1, 2])])
+        {
+            Weights = [.. Enumerable.Repeat(new BoneWeights(default, Vector4.UnitX), 3)],
+        };
+        (skin.Bones, skin.Materials, skin.Transform.Position) = ([_bone], [_material], new(0, 0, 6));
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         _image = SceneObject.NewUi("image", canvas.Transform).AddComponent<ImageWidget>();
         _image.Sprite = new(_texture, new(0, 0, 4, 4), new(0.5f));
@@ -28,7 +36,7 @@ public sealed class StillFrameTests : EngineTest
 
     public static TheoryData<string> Changes =>
     [
-        "widget moves", "camera turns", "mesh moves", "material value", "texture pixel", "tween runs", "expose",
+        "widget moves", "camera turns", "mesh moves", "bone moves", "material value", "texture pixel", "tween runs", "expose",
         "resize", "target drawn into", "every frame asked",
     ];
 
@@ -101,6 +109,9 @@ public sealed class StillFrameTests : EngineTest
                 break;
             case "camera turns":
                 _camera.Transform.LocalEuler = new(0, 10, 0);
+                break;
+            case "bone moves":
+                _bone.LocalPosition += Vector3.UnitX;
                 break;
             case "mesh moves":
                 Scene.Find("tile")!.Transform.Position = new(1, 0, 5);
