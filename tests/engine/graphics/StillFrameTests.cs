@@ -75,6 +75,22 @@ public sealed class StillFrameTests : EngineTest
     }
 
     [Fact]
+    public void Marks_of_the_debug_overlay_that_stay_as_they_are_show_no_frame()
+    {
+        var box = new SceneObject("box").AddComponent<Box>();
+        box.Transform.Position = new(0, 0, 5);
+        DebugOverlay.Enabled = true;
+        Game.Step(2);
+        var shown = Game.Platform.ShownFrames;
+        Game.Step(5);
+        Assert.Equal(shown, Game.Platform.ShownFrames);
+
+        box.Transform.Position = new(1, 0, 5);
+        Game.Step();
+        Assert.Equal(shown + 1, Game.Platform.ShownFrames);
+    }
+
+    [Fact]
     public void A_shader_that_reads_the_clock_is_drawn_in_every_frame()
     {
         _material.Shader = Shader.FromText("@name Clocked\n@fragment\nvoid main() { result = vec4(_Time); }", "x");
@@ -155,5 +171,10 @@ public sealed class StillFrameTests : EngineTest
             _list.AddRect(new(0, 0, 1, 1), Rect.Unit, new((byte)view.Camera!.Order, 0, 0));
             view.Draw(_list, Matrix4x4.Identity);
         }
+    }
+
+    private sealed class Box : Component, IDrawsMarks
+    {
+        public void DrawMarks(MarkPen pen) => pen.WireBox(Transform.Position, Vector3.One, Color.White);
     }
 }

@@ -29,9 +29,11 @@ public static class DebugOverlay
     public static bool IsSelected(Component component) =>
         Selected is { IsAlive: true } && component.Transform.IsWithin(Selected.Transform);
 
+    // Each camera has a list of its own, which changes only when its marks do, so that a still scene stays still.
     private sealed class Marks : IDrawable
     {
-        private readonly DrawList _list = new();
+        private readonly DrawList _scratch = new();
+        private readonly Dictionary<Camera, DrawList> _lists = [];
 
         public int SortOrder => int.MaxValue;
 
@@ -40,15 +42,24 @@ public static class DebugOverlay
         public void Draw(in View view)
         {
             var camera = view.Camera!;
-            var pen = new MarkPen(camera, _list);
-            _list.Clear();
+            var pen = new MarkPen(camera, _scratch);
+            _scratch.Clear();
             foreach (var component in Scene.ActiveComponents())
             {
                 if (component is IDrawsMarks marked && component.IsRunning && camera.Sees(component.Owner.Layer))
                     Guard.Run(marked.DrawMarks, pen, component);
             }
 
-            view.InPixels.Draw(_list, Matrix4x4.CreateTranslation(new(-view.Viewport.Min, 0)));
+            if (_lists.Keys.Any(known => !known.IsAlive))
+            {
+                foreach (var gone in _lists.Keys.Where(known => !known.IsAlive).ToList())
+                    _lists.Remove(gone);
+            }
+
+            if (!_lists.TryGetValue(camera, out var list))
+                _lists[camera] = list = new();
+            list.CopyFrom(_scratch);
+            view.InPixels.Draw(list, Matrix4x4.CreateTranslation(new(-view.Viewport.Min, 0)));
         }
     }
 }

@@ -81,6 +81,18 @@ public sealed class DrawList : IDisposable
         return CollectionsMarshal.AsSpan(_vertices);
     }
 
+    /// <summary>Takes what another list holds, and changes only if that differs from what this one holds.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        if (Vertices.SequenceEqual(other.Vertices) && Indices.SequenceEqual(other.Indices)
+            && Batches.SequenceEqual(other.Batches))
+            return;
+        Clear();
+        _vertices.AddRange(other.Vertices);
+        _indices.AddRange(other.Indices);
+        _batches.AddRange(other.Batches);
+    }
+
     /// <summary>The corners of the box around the vertices that a batch draws, in the list's own space.</summary>
     internal (Vector3 Min, Vector3 Max) BoundsOf(in DrawBatch batch)
     {
