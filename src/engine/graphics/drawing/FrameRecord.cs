@@ -147,7 +147,8 @@ internal sealed class FrameRecord
             || target.LastSize != SizeOf(target.Picture))
             return null;
         _before.Clear();
-        _before.UnionWith(target.Last);
+        foreach (var entry in target.Last)
+            _before.Add(entry);
         _now.Clear();
         foreach (var index in target.Now)
             _now.Add(entries[index]);
