@@ -201,30 +201,4 @@ public sealed class RendererTests : WindowTest
 
     private static Material Shaded(string head, string result) =>
         new(Shader.FromText($"{head}\n@fragment\nvoid main() {{ result = {result}; }}", "test.shader"));
-
-    /// <summary>A rectangle on the stage: in the overlay, or for the cameras that see its layer.</summary>
-    private sealed class Shape : IDrawable
-    {
-        public Shape(Rect rect, Texture? texture = null, Material? material = null)
-        {
-            List.Use(texture, material);
-            List.AddRect(rect, Rect.Unit, new(255, 255, 255));
-            Stage.Add(this);
-        }
-
-        public DrawList List { get; } = new();
-
-        public PropertyBlock? Overrides { get; init; }
-
-        public int? Layer { get; init; }
-
-        public float Z { get; init; }
-
-        public int SortOrder => 0;
-
-        public bool IsDrawnBy(Camera? camera) => Layer is { } layer ? camera?.Sees(layer) ?? false : camera is null;
-
-        public void Draw(in View view) =>
-            view.Draw(List, List.Batches[0], Matrix4x4.CreateTranslation(0, 0, Z), Overrides);
-    }
 }
