@@ -5,10 +5,10 @@ using Parlour.Engine;
 namespace Parlour.Scripting;
 
 /// <summary>
-/// The cheap way in, for members that take and give only numbers and flags. LuaJIT's FFI calls their generated entry
-/// points directly, from a small gate in Lua that raises what they report. An entry point declines whatever it cannot
-/// take as it stands, and the gate then takes the ordinary way, which says exactly what is wrong. Generated bindings
-/// are written in these terms.
+/// The cheap way in, for members that take and give only numbers, flags, texts and structs. LuaJIT's FFI calls their
+/// generated entry points directly, from a small gate in Lua that raises what they report. An entry point declines
+/// whatever it cannot take as it stands, and the gate then takes the ordinary way, which says exactly what is wrong.
+/// Generated bindings are written in these terms.
 /// </summary>
 public static unsafe class FastCall
 {
@@ -112,6 +112,10 @@ public static unsafe class FastCall
     }
 
     public static double Done(LuaState state, string? result) => state.FastTexts.Write(state.FastStatus, result);
+
+    /// <summary>Answers a struct, written into the blank userdata that the gate passed, which it then gives.</summary>
+    public static double Done<T>(LuaState state, nint spare, T result) where T : unmanaged =>
+        ProxyTable.TryWriteValue((void*)spare, result) ? Done(state) : Decline(state);
 
     /// <summary>The text of a Lua string argument.</summary>
     public static string Text(LuaState state, nint address, int length) =>

@@ -116,8 +116,12 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     private string Access(ISymbol member, string self = "self") =>
         $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
 
-    private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType) =>
-        EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
+    private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType)
+    {
+        var entry = EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
+        entry?.StructName = StructName;
+        return entry;
+    }
 
     private EntryPoint? Setter(ISymbol member, ITypeSymbol valueType)
     {
