@@ -21,8 +21,12 @@ public static class Guard
     /// <summary>Calls every handler, also those after one that throws.</summary>
     public static void Raise(Action? handlers)
     {
+        // Many are raised with no listener at all, such as a widget's change of geometry.
+        if (handlers is null)
+            return;
+
         // Called straight, for events are raised often and most have one listener.
-        if (handlers is { HasSingleTarget: true })
+        if (handlers.HasSingleTarget)
         {
             try
             {
