@@ -9,7 +9,9 @@ public sealed class Signal
 
     public void AddListener(Action listener) => _listeners += listener;
 
-    public void RemoveListener(Action listener) => _listeners -= listener;
+    // A script's function is always the same delegate, so the common lone listener goes without comparing delegates.
+    public void RemoveListener(Action listener) =>
+        _listeners = ReferenceEquals(_listeners, listener) ? null : _listeners - listener;
 
     public void RemoveAllListeners() => _listeners = null;
 
@@ -23,7 +25,8 @@ public sealed class Signal<T>
 
     public void AddListener(Action<T> listener) => _listeners += listener;
 
-    public void RemoveListener(Action<T> listener) => _listeners -= listener;
+    public void RemoveListener(Action<T> listener) =>
+        _listeners = ReferenceEquals(_listeners, listener) ? null : _listeners - listener;
 
     public void RemoveAllListeners() => _listeners = null;
 
