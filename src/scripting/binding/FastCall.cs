@@ -77,9 +77,10 @@ public static unsafe class FastCall
         }
     }
 
-    /// <summary>The live object that a proxy names, or null.</summary>
-    public static T? Self<T>(LuaState state, int slot) where T : class =>
-        state.Proxies.TargetOfSlot(slot) is T self && !ProxyTable.IsDestroyed(self) ? self : null;
+    /// <summary>The object that a proxy names, which may be destroyed, or null.</summary>
+    public static object? Target(LuaState state, int slot) => state.Proxies.TargetOfSlot(slot);
+
+    public static bool IsDestroyed(object target) => ProxyTable.IsDestroyed(target);
 
     /// <summary>Reads a struct from the proxy whose payload starts at <paramref name="payload"/>.</summary>
     public static bool TryRead<T>(nint payload, out T value) where T : unmanaged =>

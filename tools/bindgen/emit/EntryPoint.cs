@@ -93,7 +93,11 @@ internal sealed class EntryPoint
             {
                 var tests = new List<string>();
                 if (_onObject)
-                    tests.Add($"FastCall.Self<{_owner}>(lua, slot) is not {{ }} self");
+                {
+                    // Tested here rather than in a generic method, where the test of a class would be a slow one.
+                    tests.Add($"FastCall.Target(lua, slot) is not {_owner} self || FastCall.IsDestroyed(self)");
+                }
+
                 var values = new List<string>();
                 for (var index = 0; index < _arguments.Count; index++)
                 {
