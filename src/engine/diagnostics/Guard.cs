@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Parlour.Engine;
 
 /// <summary>Calls other people's code so that an exception is logged and the frame goes on.</summary>
@@ -25,21 +27,27 @@ public static class Guard
         if (handlers is null)
             return;
 
-        // Called straight, for events are raised often and most have one listener.
-        if (handlers.HasSingleTarget)
+        // Called straight, for events are raised often and most have one listener. The others have a method of their
+        // own, so that this one stays small.
+        if (!handlers.HasSingleTarget)
         {
-            try
-            {
-                handlers();
-            }
-            catch (Exception error)
-            {
-                EngineLog.Exception(error, null);
-            }
-
+            RaiseEach(handlers);
             return;
         }
 
+        try
+        {
+            handlers();
+        }
+        catch (Exception error)
+        {
+            EngineLog.Exception(error, null);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RaiseEach(Action handlers)
+    {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try

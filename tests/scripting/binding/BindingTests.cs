@@ -95,6 +95,22 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void A_signal_calls_every_listener_when_one_fails()
+    {
+        _lua.Run("""
+            local click, heard = Engine.SceneObject.NewUi("b"):AddComponent(typeof(Engine.ButtonWidget)).onClick, 0
+            click:AddListener(function() error("boom") end)
+            click:AddListener(function() heard = heard + 1 end)
+            click:Invoke()
+            click:Invoke()
+            assert(heard == 2, heard)
+            """);
+
+        Assert.Equal(2, _lua.Game.Errors.Count);
+        Assert.All(_lua.Game.Errors, error => Assert.Contains("test:2: boom", error));
+    }
+
+    [Fact]
     public void A_listener_added_twice_stays_once_removed_and_a_lone_one_goes_with_its_removal() => _lua.Run("""
         local click = Engine.SceneObject.NewUi("b"):AddComponent(typeof(Engine.ButtonWidget)).onClick
         local fed, heard = Dog.New().Fed, 0
