@@ -106,13 +106,16 @@ local gateMakers = {}
 local sparesByName = {}
 
 local function sparesOf(name)
-  local spares = sparesByName[name] or {}
+  local spares = sparesByName[name] or { n = 0 }
   sparesByName[name] = spares
   return spares
 end
 
 local function restock(spares, ...)
-  if type(...) == "userdata" and #spares == 0 then stock(spares, ...) end
+  if type(...) == "userdata" and spares.n == 0 then
+    stock(spares, ...)
+    spares.n = #spares
+  end
   return ...
 end
 
@@ -151,7 +154,7 @@ local function gateMaker(shape, isAccessor)
   local struct = result == "v"
   if struct then
     passed[#passed + 1], types[#types + 1] = "spare", "void *"
-    done = "spares[n] = nil return spare"
+    done = "spares[n], spares.n = nil, n - 1 return spare"
   end
   local code = {
     "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
@@ -160,7 +163,7 @@ local function gateMaker(shape, isAccessor)
     "return function(" .. list .. ")",
     onObject == "o" and "  local slot = slots[self]" or "",
     "  if " .. concat(tests, " and ") .. " then",
-    struct and "    local n = #spares" or "",
+    struct and "    local n = spares.n" or "",
     struct and "    if n == 0 then return restock(spares, slow(" .. list .. ")) end" or "",
     struct and "    local spare = spares[n]" or "",
     "    local r = f(" .. concat(passed, ", ") .. ")",
