@@ -23,7 +23,21 @@ public sealed class LuaFunction : LuaHandle
     /// <summary>The same function for callers that must carry on: its errors go to the engine log.</summary>
     public LuaFunction Logged => _logged ??= new LuaFunction(this);
 
-    public void Call() => CallWith(new Arguments());
+    // Without arguments nothing can fail before the call, so this needs no try block, and stays small: it is what the
+    // most common listeners, those of signals and buttons, go through.
+    public void Call()
+    {
+        if (!IsAlive)
+            return;
+        if (!State.TryEnterOutermost())
+        {
+            CallNested(new Arguments());
+            return;
+        }
+
+        BeginOutermost();
+        RunOutermost(0);
+    }
 
     public void Call<T1>(T1 first) => CallWith(new Arguments<T1>(first));
 
