@@ -21,7 +21,8 @@ public sealed class FrameFigures : IFigureSet
     private const string Report = "[bench] ";
 
     // What the bench's copy of the sample adds to its Main.lua: a report of the frames and the process's CPU time, all
-    // threads, every second; and for the baseline the table drawn as it was before, at twice the size of the picture.
+    // threads, every second; and for the baseline the table drawn as it was before: at twice the size of the picture,
+    // and every frame whole.
     private const string Additions = $$"""
 
         do
@@ -37,6 +38,7 @@ public sealed class FrameFigures : IFigureSet
         if os.getenv("{{EveryFrame}}") then Engine.Display.drawsEveryFrame = true end
 
         if os.getenv("{{Doubled}}") then
+          Engine.Display.drawsEveryFrame = true
           local Table3D = require("Table3D")
           function Table3D:Resize(width, height)
             local old, factor = self.camera.target, math.max(1, math.min(2, 2160 / height))
@@ -161,7 +163,8 @@ public sealed class FrameFigures : IFigureSet
             side.Median <= 5);
     }
 
-    // Both tables run at once, each on its own screen, and are read in turn: CPU time a frame, all threads.
+    // Both tables run, each on its own screen, and are read in turn, each while the other is stopped so that the two do
+    // not share the machine's cores: CPU time a frame, all threads.
     private static IEnumerable<Figure> TableScreen()
     {
         using var site = SampleSite();
@@ -182,12 +185,19 @@ public sealed class FrameFigures : IFigureSet
         using (var window = new WindowGame(Width, Height))
         {
             var plain = PlainTable(Path.Join(site.SourcePath, "MyAssets"));
+            before.Pause();
             for (var round = 0; round < StillRounds; round++)
             {
                 nowRounds.Add(PerFrame(now));
-                beforeRounds.Add(PerFrame(before));
+                now.Pause();
                 plainRounds.Add(PerFrame(plain));
+                before.Resume();
+                beforeRounds.Add(PerFrame(before));
+                before.Pause();
+                now.Resume();
             }
+
+            before.Resume();
         }
 
         var plainRatios = Sample.Of([.. nowRounds.Zip(plainRounds, (side, baseline) => side.Cpu / baseline.Cpu)]);
@@ -210,7 +220,8 @@ public sealed class FrameFigures : IFigureSet
             "Table screen at 1280 x 720: CPU a frame, all threads",
             $"{cpu.Median:0.0} ms at {rate.Median:0.0} frames/s ({ratios.Median:0.00}x; {ratios.Lowest:0.00} to "
                 + $"{ratios.Highest:0.00} over {ratios.Rounds} rounds)",
-            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, the picture drawn at twice its size",
+            $"{baseCpu.Median:0.0} ms at {baseRate.Median:0.0} frames/s, as before: the picture at twice its size, "
+                + "every frame drawn whole",
             "at most 0.33x, at 60 frames/s",
             ratios.Median <= 1 / 3.0 && rate.Median >= 59);
     }
@@ -337,8 +348,11 @@ public sealed class FrameFigures : IFigureSet
 
     private static (double Cpu, double Rate) PerFrame(Func<(double Cpu, double Rate)> round) => round();
 
+    // From the first report after the one in hand, since the game may just have been resumed.
     private static (double Cpu, double Rate) PerFrame(GameProcess game)
     {
+        var reports = game.CountLines(Report);
+        game.WaitUntil(() => game.CountLines(Report) > reports + 1, what: "a fresh report");
         var first = LatestReport(game);
         game.WaitUntil(() => LatestReport(game).Time >= first.Time + StillRoundSeconds, what: "a report");
         var last = LatestReport(game);

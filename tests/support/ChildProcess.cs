@@ -11,7 +11,7 @@ namespace Parlour.Testing;
 /// </summary>
 public class ChildProcess : IDisposable
 {
-    private const int TerminateSignal = 15;
+    private const int TerminateSignal = 15, StopSignal = 19, ContinueSignal = 18;
 
     private readonly ConcurrentQueue<string> _lines = [];
     private readonly long _startedAt = Stopwatch.GetTimestamp();
@@ -90,6 +90,11 @@ public class ChildProcess : IDisposable
             _ = kill(_process.Id, TerminateSignal);
         return WaitForExit();
     }
+
+    /// <summary>Stops the program where it is, until <see cref="Resume"/>: to measure others without it.</summary>
+    public void Pause() => _ = kill(_process.Id, StopSignal);
+
+    public void Resume() => _ = kill(_process.Id, ContinueSignal);
 
     public virtual void Dispose()
     {

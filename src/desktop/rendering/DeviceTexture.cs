@@ -16,7 +16,9 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     private readonly (int Width, int Height) _size;
     private readonly (uint Framebuffer, uint Color, uint Depth) _sampled;
     private (TextureFilter, TextureWrap)? _sampling;
-    private bool _isUnresolved;
+
+    // The corners of what has been drawn into the samples since they were last resolved.
+    private (int X0, int Y0, int X1, int Y1)? _unresolved;
 
     private DeviceTexture(DeviceObjects owner, Texture texture) : base(owner)
     {
@@ -61,13 +63,32 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return copy;
     }
 
-    /// <summary>The framebuffer to draw into, which this takes to be drawn into from now on.</summary>
-    public uint DrawnInto()
+    /// <summary>
+    /// The framebuffer to draw into, which this takes to be drawn into from now on, within the limit if one is given.
+    /// </summary>
+    public uint DrawnInto(Rect? limit = null)
     {
         if (_sampled.Framebuffer == 0)
             return _framebuffer;
-        _isUnresolved = true;
+        var (width, height) = _size;
+        var (x0, y0, x1, y1) = limit is { } area
+            ? (Math.Clamp((int)MathF.Floor(area.X), 0, width), Math.Clamp((int)MathF.Floor(area.Y), 0, height),
+                Math.Clamp((int)MathF.Ceiling(area.Max.X), 0, width), Math.Clamp((int)MathF.Ceiling(area.Max.Y), 0, height))
+            : (0, 0, width, height);
+        _unresolved = _unresolved is var (a0, b0, a1, b1)
+            ? (Math.Min(a0, x0), Math.Min(b0, y0), Math.Max(a1, x1), Math.Max(b1, y1))
+            : (x0, y0, x1, y1);
         return _sampled.Framebuffer;
+    }
+
+    /// <summary>Makes a buffer for the bound framebuffer and attaches it.</summary>
+    public static uint Storage(uint format, uint attachment, int samples, int width, int height)
+    {
+        Gl.GenRenderbuffers(1, out var buffer);
+        Gl.BindRenderbuffer(Gl.Renderbuffer, buffer);
+        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, samples > 1 ? samples : 0, format, width, height);
+        Gl.FramebufferRenderbuffer(Gl.Framebuffer, attachment, Gl.Renderbuffer, buffer);
+        return buffer;
     }
 
     // Unloading a framebuffer takes its depth buffer along.
@@ -114,33 +135,24 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     {
         Gl.GenFramebuffers(1, out var framebuffer);
         Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
-        var color = Storage(Gl.Rgba8, Gl.ColorAttachment);
-        var depth = hasDepth ? Storage(Gl.Depth24, Gl.DepthAttachment) : 0;
+        var color = Storage(Gl.Rgba8, Gl.ColorAttachment, samples, _size.Width, _size.Height);
+        var depth = hasDepth ? Storage(Gl.Depth24, Gl.DepthAttachment, samples, _size.Width, _size.Height) : 0;
         Rlgl.DisableScissorTest();
         GlRenderer.Wipe(default(ByteColor));
         return (framebuffer, color, depth);
-
-        uint Storage(uint format, uint attachment)
-        {
-            Gl.GenRenderbuffers(1, out var buffer);
-            Gl.BindRenderbuffer(Gl.Renderbuffer, buffer);
-            Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, samples, format, _size.Width, _size.Height);
-            Gl.FramebufferRenderbuffer(Gl.Framebuffer, attachment, Gl.Renderbuffer, buffer);
-            return buffer;
-        }
     }
 
     // Leaves the texture's framebuffer bound, as reading it wants.
     private void Resolve()
     {
-        if (!_isUnresolved)
+        if (_unresolved is not var (x0, y0, x1, y1))
             return;
-        _isUnresolved = false;
-        var (width, height) = _size;
+        _unresolved = null;
         Gl.BindFramebuffer(Gl.ReadFramebuffer, _sampled.Framebuffer);
         Gl.BindFramebuffer(Gl.DrawFramebuffer, _framebuffer);
         Rlgl.DisableScissorTest();
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBuffer, Gl.Nearest);
+        if (x1 > x0 && y1 > y0)
+            Gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, Gl.ColorBuffer, Gl.Nearest);
         Gl.BindFramebuffer(Gl.Framebuffer, _framebuffer);
     }
 

@@ -6,11 +6,16 @@ namespace Parlour.Desktop;
 
 /// <summary>
 /// Draws a batch with one call, from buffers that stay on the device. Each draw sets all the state that it needs:
-/// the driver skips what has not changed, and nothing here has to remember it.
+/// the driver skips what has not changed, and nothing here has to remember it. The screen is drawn into a picture of
+/// its own, which keeps what it shows from frame to frame and is copied into the window to be shown.
 /// </summary>
 internal sealed unsafe class GlRenderer : IRenderer
 {
+    private (uint Framebuffer, uint Color, uint Depth, int Width, int Height) _screen;
+
     public DeviceObjects Objects { get; } = new();
+
+    public bool KeepsPictures => true;
 
     /// <summary>Clears the bound framebuffer's depth and, if one is given, its colour.</summary>
     public static void Wipe(ByteColor? color)
@@ -23,15 +28,16 @@ internal sealed unsafe class GlRenderer : IRenderer
 
     public void Clear(in View view, Color? color)
     {
-        var (width, height) = Bind(view.Target);
-        SetScissor(view.Viewport == new Rect(0, 0, width, height) ? null : view.Viewport);
+        var (width, height) = Bind(view.Target, limit: view.Limit);
+        SetScissor(Within(view.Viewport == new Rect(0, 0, width, height) ? null : view.Viewport, view.Limit));
         Wipe((ByteColor?)color);
     }
 
     public void Draw(in View view, in DrawCall call)
     {
         var localToClip = call.LocalToWorld * view.WorldToClip;
-        var scissor = call.Batch.Clip is { } clip ? PixelBounds(clip, localToClip, view.Viewport) : (Rect?)null;
+        var scissor = Within(
+            call.Batch.Clip is { } clip ? PixelBounds(clip, localToClip, view.Viewport) : null, view.Limit);
         if (scissor is { Width: <= 0 } or { Height: <= 0 })
             return;
 
@@ -40,7 +46,7 @@ internal sealed unsafe class GlRenderer : IRenderer
             DeviceTexture.Of(view.Target, Objects);
         DeviceShader.Of(call.Shader, Objects)[call.Pass].Use(call, localToClip, Objects);
         DeviceList.Bind(call.List, Objects);
-        Bind(view.Target);
+        Bind(view.Target, limit: view.Limit);
 
         Rlgl.Viewport((int)view.Viewport.X, (int)view.Viewport.Y, (int)view.Viewport.Width, (int)view.Viewport.Height);
         SetScissor(scissor);
@@ -67,12 +73,56 @@ internal sealed unsafe class GlRenderer : IRenderer
         return pixels;
     }
 
-    private (int Width, int Height) Bind(RenderTarget? target, bool toRead = false)
+    /// <summary>Copies the screen's picture into the window, to be shown.</summary>
+    public void Present()
+    {
+        var (width, height) = (Display.Width, Display.Height);
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, ScreenPicture());
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, 0);
+        Rlgl.DisableScissorTest();
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBuffer, Gl.Nearest);
+        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+    }
+
+    public void FreeScreen()
+    {
+        if (_screen.Framebuffer == 0)
+            return;
+        Gl.DeleteFramebuffers(1, _screen.Framebuffer);
+        Gl.DeleteRenderbuffers(1, _screen.Color);
+        Gl.DeleteRenderbuffers(1, _screen.Depth);
+        _screen = default;
+    }
+
+    private (int Width, int Height) Bind(RenderTarget? target, bool toRead = false, Rect? limit = null)
     {
         var copy = target is null ? null : DeviceTexture.Of(target, Objects);
-        Rlgl.EnableFramebuffer(copy is null ? 0 : toRead ? copy.Framebuffer : copy.DrawnInto());
+        Rlgl.EnableFramebuffer(copy is null ? ScreenPicture() : toRead ? copy.Framebuffer : copy.DrawnInto(limit));
         return (target?.Width ?? Display.Width, target?.Height ?? Display.Height);
     }
+
+    // Made anew, and cleared, when the window's size changes.
+    private uint ScreenPicture()
+    {
+        var (width, height) = (Display.Width, Display.Height);
+        if (_screen.Framebuffer != 0 && (_screen.Width, _screen.Height) == (width, height))
+            return _screen.Framebuffer;
+        FreeScreen();
+        Gl.GenFramebuffers(1, out var framebuffer);
+        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
+        var color = DeviceTexture.Storage(Gl.Rgba8, Gl.ColorAttachment, 1, width, height);
+        var depth = DeviceTexture.Storage(Gl.Depth24, Gl.DepthAttachment, 1, width, height);
+        _screen = (framebuffer, color, depth, width, height);
+        Rlgl.DisableScissorTest();
+        Wipe(new ByteColor(0, 0, 0));
+        return framebuffer;
+    }
+
+    private static Rect? Within(Rect? scissor, Rect? limit) => (scissor, limit) switch
+    {
+        ({ } one, { } other) => one.Intersect(other),
+        _ => scissor ?? limit,
+    };
 
     private static Rect PixelBounds(Rect clip, in Matrix4x4 localToClip, Rect viewport)
     {
@@ -92,14 +142,17 @@ internal sealed unsafe class GlRenderer : IRenderer
 
     private static void SetScissor(Rect? pixels)
     {
-        if (pixels is not var (x, y, width, height))
+        if (pixels is not { } area)
         {
             Rlgl.DisableScissorTest();
             return;
         }
 
+        // Whole pixels that cover the area.
+        var (x0, y0) = ((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y));
+        var (x1, y1) = ((int)MathF.Ceiling(area.Max.X), (int)MathF.Ceiling(area.Max.Y));
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)x, (int)y, (int)width, (int)height);
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     // Alpha adds up as coverage, so that a target drawn into in layers is not left with holes.

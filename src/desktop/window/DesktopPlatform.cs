@@ -83,6 +83,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         var isMinimised = (bool)Raylib.IsWindowMinimized();
         if (show && !isMinimised)
         {
+            _renderer.Present();
             Raylib.SwapScreenBuffer();
             var isLost = _input.WasExposed || ScreenSize != _shownSize;
             _framesToShow = isLost ? FramesShownAfterLoss : Math.Max(0, _framesToShow - 1);
@@ -107,6 +108,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             _sound.Value?.Dispose();
         _network.Dispose();
         _renderer.Objects.FreeDropped();
+        _renderer.FreeScreen();
         Raylib.CloseWindow();
     }
 

@@ -20,6 +20,10 @@ public record struct Rect(float X, float Y, float Width, float Height)
     public readonly bool Contains(Vector2 point) =>
         point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 
+    /// <summary>Whether the two share some area; touching edges share none.</summary>
+    public readonly bool Overlaps(Rect other) =>
+        X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
     /// <summary>The area that both cover; it has no size when they don't meet.</summary>
     public readonly Rect Intersect(Rect other)
     {

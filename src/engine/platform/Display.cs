@@ -16,8 +16,9 @@ public static class Display
     public static bool KeepAwake { get; set; }
 
     /// <summary>
-    /// Draws and shows every frame, also one in which nothing seems to have changed: for what the engine cannot see
-    /// change, such as a shader that reads something other than its material and the clock.
+    /// Draws and shows every frame whole, also one in which nothing seems to have changed: for what the engine cannot
+    /// see change, such as a shader that reads something other than its material and the clock, or one that moves
+    /// vertices away from where the mesh has them. Otherwise a frame draws again only the part that changed.
     /// </summary>
     public static bool DrawsEveryFrame { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Parlour.Engine;
@@ -12,6 +13,8 @@ public sealed class DrawList : IDisposable
     private readonly List<int> _indices = [];
     private readonly List<DrawBatch> _batches = [];
     private DrawBatch _state;
+    private readonly Dictionary<(int First, int Count), (Vector3 Min, Vector3 Max)> _bounds = [];
+    private int _boundsVersion = -1;
 
     /// <summary>Moves on with every change.</summary>
     public int Version { get; private set; }
@@ -76,6 +79,27 @@ public sealed class DrawList : IDisposable
     {
         Version++;
         return CollectionsMarshal.AsSpan(_vertices);
+    }
+
+    /// <summary>The corners of the box around the vertices that a batch draws, in the list's own space.</summary>
+    internal (Vector3 Min, Vector3 Max) BoundsOf(in DrawBatch batch)
+    {
+        if (_boundsVersion != Version)
+        {
+            _bounds.Clear();
+            _boundsVersion = Version;
+        }
+
+        if (_bounds.TryGetValue((batch.FirstIndex, batch.IndexCount), out var known))
+            return known;
+        var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        foreach (var index in Indices.Slice(batch.FirstIndex, batch.IndexCount))
+        {
+            var position = _vertices[index].Position;
+            (min, max) = (Vector3.Min(min, position), Vector3.Max(max, position));
+        }
+
+        return _bounds[(batch.FirstIndex, batch.IndexCount)] = (min, max);
     }
 
     /// <summary>Frees the device memory without waiting for the collector.</summary>

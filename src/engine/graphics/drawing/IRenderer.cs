@@ -15,4 +15,10 @@ public interface IRenderer
 
     /// <summary>The pixels of a target, or of what has been drawn of this frame, row by row from the bottom.</summary>
     ByteColor[] ReadPixels(RenderTarget? target);
+
+    /// <summary>
+    /// Whether targets and the screen keep what was drawn into them from one frame to the next, so that a frame need
+    /// only draw again what changed.
+    /// </summary>
+    bool KeepsPictures => false;
 }

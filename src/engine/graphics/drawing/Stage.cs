@@ -15,7 +15,7 @@ public static class Stage
     static Stage() => Statics.OnReset(() =>
     {
         Drawables.Clear();
-        Record.Forget();
+        Record.Reset();
         (_phase, _drawnOutside) = (Phase.Idle, false);
     });
 
@@ -49,9 +49,11 @@ public static class Stage
         DrawScene();
         var draws = Record.End() || force || _drawnOutside || Display.DrawsEveryFrame || MainLoop.Platform.PictureLost;
         _phase = Phase.Drawing;
-        // Rarely, as when one list is refilled for each of two cameras, the record has gone stale and the drawables
-        // draw again, straight to the renderer.
-        if (draws && !Record.TryReplay(MainLoop.Platform.Renderer))
+
+        // What was drawn over the screen from outside, and what the engine cannot see change, could be anywhere. Rarely,
+        // as when one list is refilled for each of two cameras, the record has gone stale and the drawables draw again,
+        // straight to the renderer.
+        if (draws && !Record.TryReplay(MainLoop.Platform.Renderer, whole: _drawnOutside || Display.DrawsEveryFrame))
             DrawScene();
 
         Record.Keep();

@@ -8,6 +8,9 @@ namespace Parlour.Engine;
 /// <param name="Viewport">In pixels of the target.</param>
 public readonly record struct View(Camera? Camera, RenderTarget? Target, Rect Viewport, Matrix4x4 WorldToClip)
 {
+    /// <summary>The pixels of the target that drawing is kept within, besides the viewport; null for no others.</summary>
+    public Rect? Limit { get; init; }
+
     /// <summary>The whole screen, with its pixels as the world's units.</summary>
     public static View Overlay => new View(null, null, new(0, 0, Display.Width, Display.Height), default).InPixels;
 

@@ -51,6 +51,8 @@ public sealed class PropertyBlock
             SetTexture(id, texture);
     }
 
+    internal bool Holds(Texture texture) => _textures.ContainsValue(texture);
+
     /// <summary>The sum of the <see cref="Texture.Changes"/> of the textures here, which grows when any changes.</summary>
     internal long TextureChanges()
     {

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Parlour.Engine;
+using Parlour.Testing;
+
+namespace Parlour.Desktop.Tests;
+
+/// <summary>Frames that draw again only what changed, each checked against the same frame drawn whole.</summary>
+public sealed class RedrawTests : WindowTest
+{
+    private readonly Camera _camera;
+    private readonly Shape _solid, _glass, _badge;
+    private readonly Texture _tint = Pictures.Of(1, "#0000FF80");
+
+    // A table in 3D, seen by a camera into a smoothed target that is shown on the left of the screen, with glass
+    // over part of it and a badge on the screen that moves.
+    public RedrawTests()
+    {
+        _camera = new SceneObject().AddComponent<Camera>();
+        (_camera.LayerMask, _camera.Background) = (1, Color.Parse(Blue));
+        _camera.Target = new RenderTarget(160, 180, hasDepth: true) { Samples = 4 };
+        var solid = new Material(Shader.Opaque);
+        _ = new Shape(new(-9, -9, 18, 18), Pictures.Of(1, White), solid) { Layer = 0, Z = 9 };
+        _solid = new Shape(new(-1, -1, 2, 2), Pictures.Of(1, Red), solid) { Layer = 0, Z = 5 };
+        _ = new Shape(new(0.5f, -3, 1, 6), Pictures.Of(1, Green), solid) { Layer = 0, Z = 4 };
+        _glass = new Shape(new(-2, 0, 3, 1), _tint) { Layer = 0, Z = 3 };
+
+        _ = new Shape(new(0, 0, 320, 180), Pictures.Of(1, "#202020"));
+        _ = new Shape(new(0, 0, 160, 180), _camera.Target);
+        _badge = new Shape(new(100, 60, 40, 30), Pictures.Of(1, "#FFFF0080"));
+        _ = new Shape(new(60, 80, 200, 20), Pictures.Of(1, "#00FFFF60"));
+        Game.Render();
+    }
+
+    public static TheoryData<string> Changes =>
+    [
+        "solid moves", "glass moves over a solid", "tint changes", "badge moves", "everything at once",
+        "solid leaves the picture",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Each_frame_drawn_in_part_looks_as_it_would_drawn_whole(string change)
+    {
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            if (change is "solid moves" or "everything at once")
+                _solid.Offset = new(frame * 0.7f, frame * 0.3f, 0);
+            if (change is "glass moves over a solid" or "everything at once")
+                _glass.Offset = new(frame * 0.5f, -frame * 0.4f, 0);
+            if (change is "tint changes" or "everything at once")
+                _tint.SetPixel(0, 0, new(frame * 0.2f, 0, 1, 0.5f));
+            if (change is "badge moves" or "everything at once")
+                _badge.Offset = new(frame * 13, frame * 5, 0);
+            if (change is "solid leaves the picture")
+                _solid.Offset = new(frame * 4, 0, 0);
+
+            var part = Game.Render().GetPixels().ToArray();
+            Display.DrawsEveryFrame = true;
+            var whole = Stage.Capture().GetPixels().ToArray();
+            Display.DrawsEveryFrame = false;
+            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
+            Assert.True(differing == 0, $"{change}, frame {frame}: {differing} pixels differ");
+        }
+    }
+
+    /// <summary>A rectangle on the stage: in the overlay, or for the cameras that see its layer.</summary>
+    private sealed class Shape : IDrawable
+    {
+        public Shape(Rect rect, Texture? texture = null, Material? material = null)
+        {
+            List.Use(texture, material);
+            List.AddRect(rect, Rect.Unit, new(255, 255, 255));
+            Stage.Add(this);
+        }
+
+        public DrawList List { get; } = new();
+
+        public int? Layer { get; init; }
+
+        public float Z { get; init; }
+
+        public Vector3 Offset { get; set; }
+
+        public int SortOrder => 0;
+
+        public bool IsDrawnBy(Camera? camera) => Layer is { } layer ? camera?.Sees(layer) ?? false : camera is null;
+
+        public float DistanceFrom(Camera camera) => Z;
+
+        public void Draw(in View view) =>
+            view.Draw(List, List.Batches[0], Matrix4x4.CreateTranslation(Offset + new Vector3(0, 0, Z)));
+    }
+}
