@@ -27,17 +27,20 @@ public static class Guard
         if (handlers is null)
             return;
 
-        // Called straight, for events are raised often and most have one listener. The others have a method of their
-        // own, so that this one stays small.
-        if (!handlers.HasSingleTarget)
-        {
+        // Called straight, for events are raised often and most have one listener. Without a try block of its own
+        // this is small enough to be inlined.
+        if (handlers.HasSingleTarget)
+            RaiseLone(handlers);
+        else
             RaiseEach(handlers);
-            return;
-        }
+    }
 
+    /// <summary>Calls one handler, and logs what it throws.</summary>
+    public static void RaiseLone(Action handler)
+    {
         try
         {
-            handlers();
+            handler();
         }
         catch (Exception error)
         {

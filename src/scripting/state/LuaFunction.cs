@@ -176,7 +176,6 @@ public sealed class LuaFunction : LuaHandle
     // The function and its arguments are on the main thread, over the traceback that waits at its bottom. Whatever
     // happens, the stack is left as it was found: the call takes them, and a failure is cut back to the traceback.
     // The call is outside every try block, where the compiler makes the transition to native code cheaper.
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private void RunOutermost(int arguments)
     {
         var state = State;
