@@ -76,6 +76,12 @@ public sealed partial class ScriptingFigures : IFigureSet
             foreach (var (name, sideSetUp, sideCall, floorSetUp, floorCall) in BesideTheFloor)
                 figures.Add(Figure.Within(name, Compare(lua, sideSetUp, sideCall, floorSetUp, floorCall), "C", 2));
             figures.Add(FireFigure(lua, floorLibrary));
+
+            var structs = lua.State.Load("local p = place for i = 1, 100 do local v = p.position p.position = v end");
+            figures.Add(Figure.AtMost(
+                "Allocated by 100 Vector3 gets and sets", Meter.BytesPerCall(structs.Call), 0, "B"));
+            figures.Add(Figure.AtMost(
+                "Lua memory grown by setting and reading one text 1000 times", TextGrowth(lua), 0, "KB"));
         }
 
         using (var lua = new ScriptRig(BenchApi.Binder, game))
@@ -108,6 +114,23 @@ public sealed partial class ScriptingFigures : IFigureSet
         lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
         return Figure.Within("An event invoking a Lua listener", comparison, "C", 2);
     }
+
+    // With the collector stopped, what the second loop leaves is what it made (the first compiles it): a new Lua string
+    // for each read would show.
+    private static double TextGrowth(ScriptRig lua) => lua.Eval<double>("""
+        (function()
+          local w, text = words, "south wind"
+          local function loop() local s for i = 1, 1000 do w.text = text s = w.text end return s end
+          loop()
+          collectgarbage("collect")
+          collectgarbage("stop")
+          local before = collectgarbage("count")
+          loop()
+          local grown = collectgarbage("count") - before
+          collectgarbage("restart")
+          return grown
+        end)()
+        """);
 
     private static Comparison Compare(ScriptRig lua, LuaFunction side, string setUp, string call) =>
         Meter.Alternate(() => side.Call(), Loop(lua, setUp, call).Call) / Calls;

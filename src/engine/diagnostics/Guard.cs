@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Parlour.Engine;
 
 /// <summary>Calls other people's code so that an exception is logged and the frame goes on.</summary>
@@ -21,21 +23,34 @@ public static class Guard
     /// <summary>Calls every handler, also those after one that throws.</summary>
     public static void Raise(Action? handlers)
     {
-        // Called straight, for events are raised often and most have one listener.
-        if (handlers is { HasSingleTarget: true })
-        {
-            try
-            {
-                handlers();
-            }
-            catch (Exception error)
-            {
-                EngineLog.Exception(error, null);
-            }
-
+        // Many are raised with no listener at all, such as a widget's change of geometry.
+        if (handlers is null)
             return;
-        }
 
+        // Called straight, for events are raised often and most have one listener. Without a try block of its own
+        // this is small enough to be inlined.
+        if (handlers.HasSingleTarget)
+            RaiseLone(handlers);
+        else
+            RaiseEach(handlers);
+    }
+
+    /// <summary>Calls one handler, and logs what it throws.</summary>
+    public static void RaiseLone(Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception error)
+        {
+            EngineLog.Exception(error, null);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RaiseEach(Action handlers)
+    {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try

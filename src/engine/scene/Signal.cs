@@ -7,13 +7,27 @@ public sealed class Signal
 {
     private Action? _listeners;
 
-    public void AddListener(Action listener) => _listeners += listener;
+    // The listener when there is just one, as there mostly is: known beforehand, it is called without a test.
+    private Action? _lone;
 
-    public void RemoveListener(Action listener) => _listeners -= listener;
+    public void AddListener(Action listener) => Set(_listeners + listener);
 
-    public void RemoveAllListeners() => _listeners = null;
+    // A script's function is always the same delegate, so the common lone listener goes without comparing delegates.
+    public void RemoveListener(Action listener) =>
+        Set(ReferenceEquals(_listeners, listener) ? null : _listeners - listener);
 
-    public void Invoke() => Guard.Raise(_listeners);
+    public void RemoveAllListeners() => Set(null);
+
+    public void Invoke()
+    {
+        if (_lone is { } lone)
+            Guard.RaiseLone(lone);
+        else
+            Guard.Raise(_listeners);
+    }
+
+    private void Set(Action? listeners) =>
+        (_listeners, _lone) = (listeners, listeners is { HasSingleTarget: true } ? listeners : null);
 }
 
 /// <summary>A <see cref="Signal"/> that carries a value.</summary>
@@ -23,7 +37,8 @@ public sealed class Signal<T>
 
     public void AddListener(Action<T> listener) => _listeners += listener;
 
-    public void RemoveListener(Action<T> listener) => _listeners -= listener;
+    public void RemoveListener(Action<T> listener) =>
+        _listeners = ReferenceEquals(_listeners, listener) ? null : _listeners - listener;
 
     public void RemoveAllListeners() => _listeners = null;
 

@@ -5,10 +5,10 @@ using Parlour.Engine;
 namespace Parlour.Scripting;
 
 /// <summary>
-/// The cheap way in, for members that take and give only numbers and flags. LuaJIT's FFI calls their generated entry
-/// points directly, from a small gate in Lua that raises what they report. An entry point declines whatever it cannot
-/// take as it stands, and the gate then takes the ordinary way, which says exactly what is wrong. Generated bindings
-/// are written in these terms.
+/// The cheap way in, for members that take and give only numbers, flags, texts and structs. LuaJIT's FFI calls their
+/// generated entry points directly, from a small gate in Lua that raises what they report. An entry point declines
+/// whatever it cannot take as it stands, and the gate then takes the ordinary way, which says exactly what is wrong.
+/// Generated bindings are written in these terms.
 /// </summary>
 public static unsafe class FastCall
 {
@@ -77,9 +77,10 @@ public static unsafe class FastCall
         }
     }
 
-    /// <summary>The live object that a proxy names, or null.</summary>
-    public static T? Self<T>(LuaState state, int slot) where T : class =>
-        state.Proxies.TargetOfSlot(slot) is T self && !ProxyTable.IsDestroyed(self) ? self : null;
+    /// <summary>The object that a proxy names, which may be destroyed, or null.</summary>
+    public static object? Target(LuaState state, int slot) => state.Proxies.TargetOfSlot(slot);
+
+    public static bool IsDestroyed(object target) => ProxyTable.IsDestroyed(target);
 
     /// <summary>Reads a struct from the proxy whose payload starts at <paramref name="payload"/>.</summary>
     public static bool TryRead<T>(nint payload, out T value) where T : unmanaged =>
@@ -112,6 +113,10 @@ public static unsafe class FastCall
     }
 
     public static double Done(LuaState state, string? result) => state.FastTexts.Write(state.FastStatus, result);
+
+    /// <summary>Answers a struct, written into the blank userdata that the gate passed, which it then gives.</summary>
+    public static double Done<T>(LuaState state, nint spare, T result) where T : unmanaged =>
+        ProxyTable.TryWriteValue((void*)spare, result) ? Done(state) : Decline(state);
 
     /// <summary>The text of a Lua string argument.</summary>
     public static string Text(LuaState state, nint address, int length) =>

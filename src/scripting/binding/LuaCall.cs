@@ -75,6 +75,9 @@ public readonly unsafe ref struct LuaCall
 
     public T Self<T>() => Converter<T>.Instance.TryRead(Stack, 1, out var self) ? self : throw BadSelf<T>();
 
+    /// <summary>The object behind the proxy that the call is made on, which may be destroyed; null for anything else.</summary>
+    public object? SelfTarget() => State.Proxies.TargetAt(Stack, 1);
+
     /// <summary>The struct that the script holds, rather than a copy of it, so that it can be changed.</summary>
     public ref T SelfValue<T>() where T : unmanaged
     {
@@ -122,7 +125,7 @@ public readonly unsafe ref struct LuaCall
             ? (T)(object)Encoding.UTF8.GetString(Stack.BytesAt(index))
             : throw new ScriptArgumentException($"bad argument '{name}': {Stack.Mismatch<T>(index)}");
 
-    private ScriptArgumentException BadSelf<T>() => new(ProxyTable.IsDestroyed(State.Proxies.TargetAt(Stack, 1))
+    public ScriptArgumentException BadSelf<T>() => new(ProxyTable.IsDestroyed(State.Proxies.TargetAt(Stack, 1))
         ? "used on a destroyed object"
         : $"bad self: {Stack.Mismatch<T>(1)} (call it with ':')");
 }

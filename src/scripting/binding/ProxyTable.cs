@@ -13,6 +13,9 @@ internal sealed unsafe class ProxyTable
     private const ulong ObjectTag = 0xA11C_0B1E_C7ED_0001;
     private const ulong ValueTag = 0xA11C_0B1E_C7ED_0002;
 
+    // Enough that making them is rare beside handing them out, few enough that they cost a state nothing to speak of.
+    private const int SparesInStock = 32;
+
     private static readonly object Destroyed = new();
     private static int _lastValueTypeId;
 
@@ -39,6 +42,38 @@ internal sealed unsafe class ProxyTable
         var read = header != null && header->Tag == ValueTag && header->Key == typeof(T).TypeHandle.Value;
         value = read ? Unsafe.ReadUnaligned<T>(header + 1) : default;
         return read;
+    }
+
+    /// <summary>
+    /// Writes a struct into a blank made by <see cref="Stock"/> for its type; false for any other userdata.
+    /// </summary>
+    public static bool TryWriteValue<T>(void* payload, T value) where T : unmanaged
+    {
+        var header = (Header*)payload;
+        if (header == null || header->Tag != ValueTag || header->Key != typeof(T).TypeHandle.Value)
+            return false;
+        Unsafe.WriteUnaligned(header + 1, value);
+        return true;
+    }
+
+    /// <summary>
+    /// Fills the empty table at <paramref name="spares"/> with blank copies of the struct at <paramref name="model"/>,
+    /// for the gates of the FFI's way to fill in and give, which cannot make a userdata themselves.
+    /// </summary>
+    public static void Stock(LuaStack stack, int spares, int model)
+    {
+        var header = HeaderAt(stack, model, ValueTag);
+        if (header == null || stack.TypeAt(spares) != LuaType.Table || lua_objlen(stack.Thread, spares) != 0)
+            return;
+        var size = lua_objlen(stack.Thread, model);
+        for (var i = 1; i <= SparesInStock; i++)
+        {
+            var blank = lua_newuserdata(stack.Thread, size);
+            Buffer.MemoryCopy(header, blank, size, size);
+            lua_getmetatable(stack.Thread, model);
+            lua_setmetatable(stack.Thread, -2);
+            lua_rawseti(stack.Thread, spares, i);
+        }
     }
 
     public static string Describe(LuaStack stack, int index) => stack.State.Proxies.BoxedAt(stack, index) switch

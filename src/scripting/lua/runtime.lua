@@ -1,5 +1,5 @@
 -- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
-local release, bareTextOf, bareLogError, problem, statusAddress, stateId = ...
+local release, bareTextOf, bareLogError, problem, stock, statusAddress, stateId = ...
 
 local ffi = require("ffi")
 local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
@@ -92,7 +92,7 @@ end
 -- A gate calls a host entry point through the FFI, which the compiler inlines, and takes the ordinary way for
 -- anything that the entry point declines: see FastCall. A shape is "s" or "o" (static, or on an object), a letter
 -- for each argument and one for the result after ">": "n" a number, "b" a flag, "s" a string, "v" a struct, "-"
--- nothing; and after ":" the names of the structs, as getmetatable gives them.
+-- nothing; and after ":" the names of the structs, as getmetatable gives them, the result's last.
 ffi.cdef("struct parlour_status { int32_t outcome, index, length; const char *text; };")
 local status = ffi.cast("struct parlour_status *", statusAddress)
 status.index = -1
@@ -100,10 +100,29 @@ status.index = -1
 local texts, anchors = {}, {}
 local gateMakers = {}
 
+-- Blank userdata for the structs that gates give, by the struct's name: only the host can make a userdata, so it
+-- makes them by the score, each a copy of one that the ordinary way gave. A gate hands each out once, filled, and
+-- never sees it again: every result is a value of its own.
+local sparesByName = {}
+
+local function sparesOf(name)
+  local spares = sparesByName[name] or { n = 0 }
+  sparesByName[name] = spares
+  return spares
+end
+
+local function restock(spares, ...)
+  if type(...) == "userdata" and spares.n == 0 then
+    stock(spares, ...)
+    spares.n = #spares
+  end
+  return ...
+end
+
 local function gateMaker(shape, isAccessor)
   local key = shape .. (isAccessor and "a" or "m")
   if gateMakers[key] then return gateMakers[key] end
-  local onObject, arguments, result = match(shape, "^([so])([nbsv]*)>([nbs-]):")
+  local onObject, arguments, result = match(shape, "^([so])([nbsv]*)>([nbsv-]):")
   local parameters, tests, passed, types = {}, { "fast" }, { "state" }, { "int32_t" }
   local structs, text = 0, nil
   if onObject == "o" or isAccessor then parameters[1] = "self" end
@@ -132,13 +151,21 @@ local function gateMaker(shape, isAccessor)
   end
   local list = concat(parameters, ", ")
   local done = result == "-" and "return" or result == "s" and "return texts[r]" or "return r"
+  local struct = result == "v"
+  if struct then
+    passed[#passed + 1], types[#types + 1] = "spare", "void *"
+    done = "spares[n], spares.n = nil, n - 1 return spare"
+  end
   local code = {
     "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
-    "  toString = ...",
+    "  toString, spares, restock = ...",
     "local fast = true",
     "return function(" .. list .. ")",
     onObject == "o" and "  local slot = slots[self]" or "",
     "  if " .. concat(tests, " and ") .. " then",
+    struct and "    local n = spares.n" or "",
+    struct and "    if n == 0 then return restock(spares, slow(" .. list .. ")) end" or "",
+    struct and "    local spare = spares[n]" or "",
     "    local r = f(" .. concat(passed, ", ") .. ")",
     text and "    local k = status.index" or "",
     text and "    if k >= 0 then anchors[k], status.index = " .. text .. ", -1 end" or "",
@@ -153,7 +180,7 @@ local function gateMaker(shape, isAccessor)
     "end",
   }
   local signature = (result == "b" and "bool" or "double") .. " (*)(" .. concat(types, ", ") .. ")"
-  local maker = { assert(loadstring(concat(code, "\n"), "=gate")), ffi.typeof(signature) }
+  local maker = { assert(loadstring(concat(code, "\n"), "=gate")), ffi.typeof(signature), struct }
   gateMakers[key] = maker
   return maker
 end
@@ -162,7 +189,7 @@ local function gate(address, shape, isAccessor, slow)
   local maker, names = gateMaker(shape, isAccessor), {}
   for name in gmatch(match(shape, ":(.*)$"), "[^,]+") do names[#names + 1] = name end
   return maker[1](ffi.cast(maker[2], address), slow, problem, status, slots, stateId, FAILED, raise, type, select,
-    getmetatable, names, texts, anchors, ffi.string)
+    getmetatable, names, texts, anchors, ffi.string, maker[3] and sparesOf(names[#names]), restock)
 end
 
 local membersByIndex, typeByTable = {}, {}

@@ -116,4 +116,7 @@ internal static unsafe class LuaApi
 
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_setmetatable(nint thread, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_getmetatable(nint thread, int index);
 }

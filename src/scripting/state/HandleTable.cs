@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Parlour.Scripting;
 
@@ -13,13 +14,19 @@ internal sealed class HandleTable
     public LuaHandle At(LuaStack stack, int index)
     {
         var address = lua_topointer(stack.Thread, index);
-        if (_handles.TryGetValue(address, out var known) && known.TryGetTarget(out var handle))
-            return handle;
+        return _handles.TryGetValue(address, out var known) && known.TryGetTarget(out var handle)
+            ? handle
+            : Add(stack, index, address);
+    }
 
+    // Apart, so that the callers of At, which every call with a function argument reaches, make no transition frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private LuaHandle Add(LuaStack stack, int index, nint address)
+    {
         var isTable = stack.TypeAt(index) == LuaType.Table;
         lua_pushvalue(stack.Thread, index);
         var reference = luaL_ref(stack.Thread, RegistryIndex);
-        handle = isTable
+        LuaHandle handle = isTable
             ? new LuaTable(stack.State, reference, address)
             : new LuaFunction(stack.State, reference, address);
         _handles[address] = new WeakReference<LuaHandle>(handle);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Parlour.Engine;
 
 namespace Parlour.Scripting;
@@ -22,7 +23,21 @@ public sealed class LuaFunction : LuaHandle
     /// <summary>The same function for callers that must carry on: its errors go to the engine log.</summary>
     public LuaFunction Logged => _logged ??= new LuaFunction(this);
 
-    public void Call() => CallWith(new Arguments());
+    // Without arguments nothing can fail before the call, so this needs no try block, and stays small: it is what the
+    // most common listeners, those of signals and buttons, go through.
+    public void Call()
+    {
+        if (!IsAlive)
+            return;
+        if (!State.TryEnterOutermost())
+        {
+            CallNested(new Arguments());
+            return;
+        }
+
+        BeginOutermost();
+        RunOutermost(0);
+    }
 
     public void Call<T1>(T1 first) => CallWith(new Arguments<T1>(first));
 
@@ -110,29 +125,37 @@ public sealed class LuaFunction : LuaHandle
     }
 
     // One body for every count of typed arguments. Each pack is a struct, so the compiler makes a copy of this method
-    // for each and inlines its pushes: no boxing and no call through an interface.
+    // for each and inlines its pushes: no boxing and no call through an interface. The nested call and the failure
+    // have methods of their own, so that this one, which every event's listener goes through, stays small.
     private void CallWith<TArguments>(in TArguments arguments)
         where TArguments : struct, IArguments
     {
         if (!IsAlive)
             return;
-        if (State.TryEnterOutermost())
+        if (!State.TryEnterOutermost())
         {
-            var stack = BeginOutermost();
-            try
-            {
-                arguments.PushOnto(stack);
-            }
-            catch
-            {
-                AbandonOutermost();
-                throw;
-            }
-
-            RunOutermost(TArguments.Count);
+            CallNested(arguments);
             return;
         }
 
+        var stack = BeginOutermost();
+        try
+        {
+            arguments.PushOnto(stack);
+        }
+        catch
+        {
+            AbandonOutermost();
+            throw;
+        }
+
+        RunOutermost(TArguments.Count);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallNested<TArguments>(in TArguments arguments)
+        where TArguments : struct, IArguments
+    {
         using var scope = Begin();
         arguments.PushOnto(scope.Stack);
         Run(scope.Stack, TArguments.Count, 0);
@@ -155,17 +178,23 @@ public sealed class LuaFunction : LuaHandle
     // The call is outside every try block, where the compiler makes the transition to native code cheaper.
     private void RunOutermost(int arguments)
     {
-        var thread = State.MainThread;
-        string? message = null;
-        if (lua_pcall(thread, arguments, 0, LuaState.OutermostHandler) != 0)
+        var state = State;
+        if (lua_pcall(state.MainThread, arguments, 0, LuaState.OutermostHandler) != 0)
         {
-            message = new LuaStack(State, thread).PopError();
-            lua_settop(thread, LuaState.OutermostHandler);
+            FailOutermost();
+            return;
         }
 
+        state.LeaveOutermost();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FailOutermost()
+    {
+        var thread = State.MainThread;
+        var message = new LuaStack(State, thread).PopError();
+        lua_settop(thread, LuaState.OutermostHandler);
         State.LeaveOutermost();
-        if (message is null)
-            return;
         if (IsAlive && _unlogged is null)
             throw new LuaException(message);
         if (IsAlive)

@@ -22,9 +22,14 @@ internal sealed unsafe class LuaRuntime
             return 0;
         });
         stack.State.PushBareHostFunction("problem", static call => call.Return(call.State.TakeFastProblem()));
+        stack.State.PushBareHostFunction("stock", static call =>
+        {
+            ProxyTable.Stock(call.Stack, 1, 2);
+            return 0;
+        });
         stack.Push((double)(nint)stack.State.FastStatus);
         stack.Push(stack.State.FastId);
-        if (lua_pcall(stack.Thread, 6, 1, 0) != 0)
+        if (lua_pcall(stack.Thread, 7, 1, 0) != 0)
             throw new LuaException(stack.Read<string>(-1)!);
 
         _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>

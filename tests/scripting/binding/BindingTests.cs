@@ -95,6 +95,43 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void A_signal_calls_every_listener_when_one_fails()
+    {
+        _lua.Run("""
+            local click, heard = Engine.SceneObject.NewUi("b"):AddComponent(typeof(Engine.ButtonWidget)).onClick, 0
+            click:AddListener(function() error("boom") end)
+            click:AddListener(function() heard = heard + 1 end)
+            click:Invoke()
+            click:Invoke()
+            assert(heard == 2, heard)
+            """);
+
+        Assert.Equal(2, _lua.Game.Errors.Count);
+        Assert.All(_lua.Game.Errors, error => Assert.Contains("test:2: boom", error));
+    }
+
+    [Fact]
+    public void A_listener_added_twice_stays_once_removed_and_a_lone_one_goes_with_its_removal() => _lua.Run("""
+        local click = Engine.SceneObject.NewUi("b"):AddComponent(typeof(Engine.ButtonWidget)).onClick
+        local fed, heard = Dog.New().Fed, 0
+        local function hear() heard = heard + 1 end
+        local function other() heard = heard + 100 end
+        for _, signal in ipairs({ click, fed }) do
+          local value = signal == fed and 1 or nil
+          heard = 0
+          signal:AddListener(hear) signal:RemoveListener(hear) signal:Invoke(value)
+          assert(heard == 0, heard)
+          signal:AddListener(hear) signal:AddListener(hear) signal:RemoveListener(hear) signal:Invoke(value)
+          assert(heard == 1, heard)
+          signal:RemoveListener(other) signal:Invoke(value)
+          assert(heard == 2, heard)
+          signal:RemoveListener(hear) signal:AddListener(other) signal:RemoveListener(hear) signal:Invoke(value)
+          assert(heard == 102, heard)
+          signal:RemoveAllListeners()
+        end
+        """);
+
+    [Fact]
     public void Listeners_raised_by_the_host_get_their_arguments_and_one_that_fails_is_logged_with_its_line()
     {
         var dog = _lua.Eval<Dog>("Dog.New()")!;

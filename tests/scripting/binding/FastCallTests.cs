@@ -39,6 +39,9 @@ public sealed class FastCallTests : IDisposable
     [InlineData(
         "local t = Engine.SceneObject.New().transform t.owner:DestroyNow() local _ = t.childCount",
         "test:1: Engine.Transform.childCount: used on a destroyed object")]
+    [InlineData(
+        "local t = Engine.SceneObject.New().transform t.owner:DestroyNow() local _ = t.position",
+        "test:1: Engine.Transform.position: used on a destroyed object")]
     public void A_failure_through_the_ffi_is_a_script_error_at_the_scripts_line(string code, string expected)
     {
         for (var i = 0; i < 100; i++)
@@ -133,4 +136,45 @@ public sealed class FastCallTests : IDisposable
         local ok, problem = pcall(function() t.position = Engine.Vector2.New(1, 2) end)
         assert(not ok and problem:find("expected Engine.Vector3, got Engine.Vector2", 1, true), problem)
         """);
+
+    [Theory]
+    [InlineData("Engine.Transform", "position")]
+    [InlineData("Engine.UiRect", "sizeDelta")]
+    public void Getters_of_structs_are_called_through_the_ffi(string type, string getter) => _lua.Run($"""
+        local mt = debug.getmetatable(Engine.SceneObject.NewUi("g").rect)
+        local _, getters = debug.getupvalue(mt.__index, 2)
+        assert(debug.getinfo(getters.{getter}, "S").source == "=gate", "{type}.{getter}")
+        """);
+
+    [Fact]
+    public void Each_struct_that_a_getter_gives_is_a_value_of_its_own() => _lua.Run("""
+        local t, seen = Engine.SceneObject.New().transform, {}
+        for i = 1, 200 do
+          t.localPosition = Engine.Vector3.New(i, -i, 0.5)
+          local v = t.localPosition
+          assert(getmetatable(v) == "Engine.Vector3" and v.x == i and v.y == -i and v.z == 0.5)
+          assert(not seen[v], "a value given twice")
+          seen[#seen + 1], seen[v] = v, true
+          if i % 50 == 0 then collectgarbage() end
+        end
+        seen[1].x = 1000
+        assert(t.localPosition.x == 200 and seen[2].x == 2 and seen[1] ~= seen[2])
+        for i = 2, 200 do
+          assert(seen[i].x == i and seen[i].y == -i and seen[i] * 2 == Engine.Vector3.New(2 * i, -2 * i, 1))
+        end
+        """);
+
+    [Fact]
+    public void Nothing_is_allocated_as_structs_cross()
+    {
+        _lua.Run("place = Engine.SceneObject.New().transform");
+        var loop = _lua.State.Load(
+            "local p = place for i = 1, 1000 do local v = p.position v.x = i p.position = v end");
+        loop.Call();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Call();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

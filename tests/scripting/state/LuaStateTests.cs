@@ -53,6 +53,21 @@ public sealed class LuaStateTests : IDisposable
         """);
 
     [Fact]
+    public void A_failing_call_without_arguments_throws_its_traceback_or_is_logged_and_leaves_the_state_sound()
+    {
+        var fail = _lua.State.Load("local x = ... error('boom')", "test");
+
+        var error = Assert.Throws<LuaException>(() => fail.Call());
+        fail.Logged.Call();
+        _lua.Run("Samples.Run(function() assert(not pcall(error, 'inner')) end)");
+
+        Assert.Contains("test:1: boom", error.Message);
+        Assert.Contains("stack traceback:", error.Message);
+        Assert.Contains("test:1: boom", Assert.Single(_lua.Game.Errors));
+        Assert.Equal(3, _lua.Eval<int>("1 + 2"));
+    }
+
+    [Fact]
     public void Handles_of_a_closed_state_do_nothing_and_reach_another_state_as_nil()
     {
         using var other = new LuaState();

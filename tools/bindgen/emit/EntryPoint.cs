@@ -3,10 +3,10 @@ using Microsoft.CodeAnalysis;
 namespace Parlour.Bindgen;
 
 /// <summary>
-/// The unmanaged entry point of a member that takes and gives only numbers, flags and structs without references (these
-/// only as arguments), which LuaJIT's FFI calls directly. Only members that are unlikely to reach back into scripts
-/// qualify: getters, fields, static methods with a result, and the setters and methods with a result of types that
-/// offer scripts nothing to listen to and take none of their functions.
+/// The unmanaged entry point of a member that takes and gives only numbers, flags, texts and structs without references
+/// (these as arguments, and as what a getter gives), which LuaJIT's FFI calls directly. Only members that are unlikely
+/// to reach back into scripts qualify: getters, fields, static methods with a result, and the setters and methods with
+/// a result of types that offer scripts nothing to listen to and take none of their functions.
 /// </summary>
 internal sealed class EntryPoint
 {
@@ -15,6 +15,7 @@ internal sealed class EntryPoint
     private readonly bool _onObject;
     private readonly List<(char Letter, ITypeSymbol Type)> _arguments;
     private readonly char _result;
+    private readonly ITypeSymbol? _resultType;
     private readonly Func<List<string>, string> _body;
 
     private EntryPoint(
@@ -23,18 +24,19 @@ internal sealed class EntryPoint
         bool isStatic,
         List<(char, ITypeSymbol)> arguments,
         char result,
-        Func<List<string>, string> body)
+        Func<List<string>, string> body,
+        ITypeSymbol? resultType = null)
     {
-        (_owner, _scriptName, _onObject, _arguments, _result, _body) =
-            (owner.Code(), scriptName, !isStatic, arguments, result, body);
+        (_owner, _scriptName, _onObject, _arguments, _result, _body, _resultType) =
+            (owner.Code(), scriptName, !isStatic, arguments, result, body, resultType);
     }
 
-    /// <summary>The shape that the gate in runtime.lua is made for.</summary>
     /// <summary>
-    /// The shape that the gate in runtime.lua is made for, with the script names of the structs that it takes after ":".
+    /// The shape that the gate in runtime.lua is made for, with the script names of the structs that it takes and
+    /// gives after ":".
     /// </summary>
     public string Shape => $"{(_onObject ? 'o' : 's')}{string.Concat(_arguments.Select(argument => argument.Letter))}"
-        + $">{_result}:{string.Join(",", _arguments.Where(argument => argument.Letter == 'v').Select(argument => StructName(argument.Type)))}";
+        + $">{_result}:{string.Join(",", Structs().Select(StructName))}";
 
     /// <summary>How a struct's proxy names its type, as <c>getmetatable</c> gives it.</summary>
     public Func<ITypeSymbol, string> StructName { get; set; } = type => type.Name;
@@ -62,8 +64,8 @@ internal sealed class EntryPoint
 
     /// <summary>The entry point that reads a property or field, or null if it does not qualify.</summary>
     public static EntryPoint? ForGetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
-        Qualifies(owner, member.IsStatic) && Letter(type) is { } result
-            ? new(owner, scriptName, member.IsStatic, [], result, _ => Access(member, owner))
+        Qualifies(owner, member.IsStatic) && (Letter(type) ?? StructLetter(type)) is { } result
+            ? new(owner, scriptName, member.IsStatic, [], result, _ => Access(member, owner), type)
             : null;
 
     /// <summary>The entry point that writes a property or field, or null if it does not qualify.</summary>
@@ -91,7 +93,11 @@ internal sealed class EntryPoint
             {
                 var tests = new List<string>();
                 if (_onObject)
-                    tests.Add($"FastCall.Self<{_owner}>(lua, slot) is not {{ }} self");
+                {
+                    // Tested here rather than in a generic method, where the test of a class would be a slow one.
+                    tests.Add($"FastCall.Target(lua, slot) is not {_owner} self || FastCall.IsDestroyed(self)");
+                }
+
                 var values = new List<string>();
                 for (var index = 0; index < _arguments.Count; index++)
                 {
@@ -128,6 +134,10 @@ internal sealed class EntryPoint
                     code.Line($"{_body(values)};");
                     code.Line("return FastCall.Done(lua);");
                 }
+                else if (_result == 'v')
+                {
+                    code.Line($"return FastCall.Done(lua, spare, {_body(values)});");
+                }
                 else
                 {
                     code.Line($"return FastCall.Done(lua, {_body(values)});");
@@ -155,10 +165,16 @@ internal sealed class EntryPoint
         _ => null,
     };
 
+    // A nullable value is nil or its value in Lua, not a struct.
     private static char? StructLetter(ITypeSymbol type) =>
         type is { IsValueType: true, IsUnmanagedType: true, TypeKind: TypeKind.Struct, SpecialType: SpecialType.None }
+            && type.OriginalDefinition.SpecialType != SpecialType.System_Nullable_T
             ? 'v'
             : null;
+
+    private IEnumerable<ITypeSymbol> Structs() => _arguments.Where(argument => argument.Letter == 'v')
+        .Select(argument => argument.Type)
+        .Concat(_result == 'v' ? [_resultType!] : []);
 
     private static string Access(ISymbol member, INamedTypeSymbol owner) =>
         $"{(member.IsStatic ? owner.Code() : "self")}.@{member.Name}";
@@ -174,5 +190,9 @@ internal sealed class EntryPoint
             if (_arguments[index].Letter == 's')
                 yield return ("int", $"a{index}Length");
         }
+
+        // The blank userdata that the gate gives, once the struct is in it.
+        if (_result == 'v')
+            yield return ("nint", "spare");
     }
 }

@@ -116,8 +116,12 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     private string Access(ISymbol member, string self = "self") =>
         $"{(member.IsStatic ? _typeCode : self)}.@{member.Name}";
 
-    private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType) =>
-        EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
+    private EntryPoint? Getter(ISymbol member, ITypeSymbol valueType)
+    {
+        var entry = EntryPoint.ForGetter(member, valueType, type.Symbol, ScriptName(member));
+        entry?.StructName = StructName;
+        return entry;
+    }
 
     private EntryPoint? Setter(ISymbol member, ITypeSymbol valueType)
     {
@@ -134,6 +138,14 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         .Any(member => member is IEventSymbol || (member is IMethodSymbol method
             ? method.Parameters.Any(parameter => HoldsScripts(parameter.Type))
             : Signatures.TypesUsedBy(member).Take(1).Any(used => HoldsScripts(used) || used.Name == "Signal")));
+
+    // A type that scripts hold only by proxy, and no other way: not a delegate, a text, a collection or a handle.
+    private static bool IsPlainObject(INamedTypeSymbol symbol) =>
+        symbol.TypeKind is TypeKind.Class or TypeKind.Interface
+        && symbol.SpecialType is SpecialType.None
+        && !symbol.WithBases().Any(ancestor => ancestor.Name == "LuaHandle")
+        && symbol.ContainingNamespace?.ToDisplayString().StartsWith("System.Collections", StringComparison.Ordinal)
+            != true;
 
     private static bool HoldsScripts(ITypeSymbol used) =>
         used.TypeKind == TypeKind.Delegate || used.Name is "LuaFunction" or "LuaTable";
@@ -174,9 +186,18 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         {
             if (onSelf)
             {
-                code.Line(!type.Symbol.IsValueType ? $"var self = call.Self<{_typeCode}>();"
-                    : type.Symbol.IsUnmanagedType ? $"ref var self = ref call.SelfValue<{_typeCode}>();"
-                    : $"ref var self = ref call.SelfBoxed<{_typeCode}>();");
+                if (IsPlainObject(type.Symbol))
+                {
+                    // Tested here rather than in a generic method, where the test of a class would be a slow one.
+                    code.Line($"if (call.SelfTarget() is not {_typeCode} self || FastCall.IsDestroyed(self))");
+                    code.Line($"    throw call.BadSelf<{_typeCode}>();");
+                }
+                else
+                {
+                    code.Line(!type.Symbol.IsValueType ? $"var self = call.Self<{_typeCode}>();"
+                        : type.Symbol.IsUnmanagedType ? $"ref var self = ref call.SelfValue<{_typeCode}>();"
+                        : $"ref var self = ref call.SelfBoxed<{_typeCode}>();");
+                }
             }
 
             body();

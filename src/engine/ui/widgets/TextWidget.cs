@@ -17,7 +17,16 @@ public sealed partial class TextWidget : Widget, IHasPreferredSize
     public string Text
     {
         get => _text;
-        set => ChangeGeometry(ref _text, value ?? "");
+        set
+        {
+            // Set on every frame by many scripts, so compared as text rather than through the generic comparer.
+            value ??= "";
+            if (string.Equals(_text, value))
+                return;
+            _text = value;
+            Invalidate();
+            RaiseGeometryChanged();
+        }
     }
 
     /// <summary>The font; <see cref="Font.Default"/> is drawn with when it is null or unloaded.</summary>
