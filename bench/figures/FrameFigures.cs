@@ -135,16 +135,12 @@ public sealed class FrameFigures : IFigureSet
     // the same screen, whose script asks for every frame to be drawn, as every frame was before still ones were left out.
     private static Figure StillLoginScreen()
     {
-        using var site = SampleSite();
-        site.Build();
-        var everyFrameData = Path.GetFullPath(Path.Join(site.DataPath, "..", "data-every-frame"));
-        using var still = new GameProcess(site.PackagePath, site.DataPath, Width, Height);
-        using var drawn = new GameProcess(
-            site.PackagePath, everyFrameData, Width, Height, environment: [(EveryFrame, "1")]);
+        using var games = new GamePair(EveryFrame);
+        var (still, drawn) = (games.Side, games.Baseline);
         foreach (var game in (GameProcess[])[still, drawn])
             game.WaitForLine("[sample] waiting for a login");
-        var (stillId, drawnId) =
-            (ChildOf(Environment.ProcessId, site.DataPath), ChildOf(Environment.ProcessId, everyFrameData));
+        var (stillId, drawnId) = (ChildOf(Environment.ProcessId, games.Site.DataPath),
+            ChildOf(Environment.ProcessId, games.BaselineData));
         Thread.Sleep(TimeSpan.FromSeconds(1));
 
         List<double> stillShares = [], drawnShares = [];
@@ -167,12 +163,8 @@ public sealed class FrameFigures : IFigureSet
     // not share the machine's cores: CPU time a frame, all threads.
     private static IEnumerable<Figure> TableScreen()
     {
-        using var site = SampleSite();
-        site.Build();
-        var doubledData = Path.GetFullPath(Path.Join(site.DataPath, "..", "data-doubled"));
-        using var now = new GameProcess(site.PackagePath, site.DataPath, Width, Height);
-        using var before = new GameProcess(
-            site.PackagePath, doubledData, Width, Height, environment: [(Doubled, "1")]);
+        using var games = new GamePair(Doubled);
+        var (now, before) = (games.Side, games.Baseline);
         foreach (var game in (GameProcess[])[now, before])
         {
             game.WaitForLine("[sample] waiting for a login");
@@ -184,7 +176,7 @@ public sealed class FrameFigures : IFigureSet
         List<(double Cpu, double Rate)> nowRounds = [], beforeRounds = [], plainRounds = [];
         using (var window = new WindowGame(Width, Height))
         {
-            var plain = PlainTable(Path.Join(site.SourcePath, "MyAssets"));
+            var plain = PlainTable(Path.Join(games.Site.SourcePath, "MyAssets"));
             before.Pause();
             for (var round = 0; round < StillRounds; round++)
             {
@@ -458,6 +450,37 @@ public sealed class FrameFigures : IFigureSet
             new(new Vector2(low.Uv.X, 1 - high.Uv.Y) * size, (high.Uv - low.Uv) * size),
             new(new Vector2(low.Position.X, Height - high.Position.Y), (high.Position - low.Position).AsVector2()),
             new(low.Color.R, low.Color.G, low.Color.B, low.Color.A));
+    }
+
+    /// <summary>
+    /// The sample built once and run twice, each on its own screen and data: as it is, and with a variable of the
+    /// bench's additions set.
+    /// </summary>
+    private sealed class GamePair : IDisposable
+    {
+        public GamePair(string variable)
+        {
+            Site = SampleSite();
+            Site.Build();
+            BaselineData = Path.GetFullPath(Path.Join(Site.DataPath, "..", $"data-{variable}"));
+            Side = new GameProcess(Site.PackagePath, Site.DataPath, Width, Height);
+            Baseline = new GameProcess(Site.PackagePath, BaselineData, Width, Height, environment: [(variable, "1")]);
+        }
+
+        public GameSite Site { get; }
+
+        public string BaselineData { get; }
+
+        public GameProcess Side { get; }
+
+        public GameProcess Baseline { get; }
+
+        public void Dispose()
+        {
+            Side.Dispose();
+            Baseline.Dispose();
+            Site.Dispose();
+        }
     }
 
     private readonly record struct Quad(Rectangle Source, Rectangle Place, Raylib_cs.Color Tint);
