@@ -5,12 +5,12 @@ public sealed class HeadlessRenderer : IRenderer
 {
     public event Action<View, DrawCall>? Drawn;
 
-    public event Action<View, Color?>? Cleared;
-
     /// <summary>Whether frames may draw only what changed, as on a device that keeps its pictures.</summary>
     public bool KeepsPictures { get; set; }
 
-    public void Clear(in View view, Color? color) => Cleared?.Invoke(view, color);
+    public void Clear(in View view, Color? color)
+    {
+    }
 
     public void Draw(in View view, in DrawCall call) => Drawn?.Invoke(view, call);
 
