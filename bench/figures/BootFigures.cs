@@ -10,8 +10,8 @@ namespace Parlour.Bench;
 /// </summary>
 public sealed class BootFigures : IFigureSet
 {
-    // The one that build.sh leaves, because only that is compiled ahead of time.
-    private const string PublishedProgram = "out/parlour";
+    // What a player package installs: compiled ahead of time together with its own copy of the framework.
+    private const string PublishedProgram = "out/player/parlour";
     private const int Starts = 5;
     private const int Restarts = 50;
     private const double Megabyte = 1_000_000;
