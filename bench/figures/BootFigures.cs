@@ -12,7 +12,7 @@ public sealed class BootFigures : IFigureSet
 {
     // What a player package installs: compiled ahead of time together with its own copy of the framework.
     private const string PublishedProgram = "out/player/parlour";
-    private const int Starts = 5;
+    private const int Starts = 7;
     private const int Restarts = 50;
     private const double Megabyte = 1_000_000;
     private const double NativeLimit = 1;

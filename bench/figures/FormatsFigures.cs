@@ -10,6 +10,7 @@ namespace Parlour.Bench;
 public sealed class FormatsFigures : IFigureSet
 {
     private const int FiveMegabytes = 5_000_000;
+    private const int TreeRounds = 11;
 
     // XmlReader builds no tree: the least that any reading can cost, shown beside the limit that XDocument sets.
     private const double XmlFloorLimit = 6;
@@ -46,14 +47,15 @@ public sealed class FormatsFigures : IFigureSet
         var peer = Document("<tiles>", "</tiles>", large.Length, i => $"""
             <tile name="t{i}" suit="bamboo" tip="tile {i}"><at y="3"/><name>tile {i}</name><at x="{i}" y="-2"/></tile>
             """);
+        // A read of megabytes of tree swings with the state of the collector, which a median of more rounds steadies.
         yield return Figure.Within(
             "Reading 5 MB of markup in Add mode",
-            Meter.Alternate(() => new KML(large), () => XDocument.Parse(peer)),
+            Meter.Alternate(() => new KML(large), () => XDocument.Parse(peer), TreeRounds),
             "XDocument.Parse of the same tiles",
             4);
         yield return Figure.Within(
             "Reading 5 MB of markup, beside 1 MB",
-            Meter.Alternate(() => new KML(large), () => new KML(fifth)),
+            Meter.Alternate(() => new KML(large), () => new KML(fifth), TreeRounds),
             "1 MB of it",
             5.5);
     }

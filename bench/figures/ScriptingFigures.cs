@@ -14,6 +14,10 @@ namespace Parlour.Bench;
 public sealed partial class ScriptingFigures : IFigureSet
 {
     private const int Calls = 10_000;
+
+    // An event costs a few tens of nanoseconds, where a pause of the machine shows; a median of more rounds steadies it.
+    private const int EventRounds = 11;
+
     private const int States = 200;
 
     // The name of each figure, then a loop's set-up and body in the program and beside it in C.
@@ -110,7 +114,8 @@ public sealed partial class ScriptingFigures : IFigureSet
                 for (var i = 0; i < Calls; i++)
                     onClick.Invoke();
             },
-            () => fire(Calls)) / Calls;
+            () => fire(Calls),
+            EventRounds) / Calls;
         lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
         return Figure.Within("An event invoking a Lua listener", comparison, "C", 2);
     }
