@@ -18,6 +18,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     private readonly long _startedAt = Stopwatch.GetTimestamp();
     private readonly FramePacer _pacer = new();
+    // Never disposed: a task may finish, and wake it, after the window has closed.
+    private readonly AutoResetEvent _wake = new(false);
     private readonly NetworkWatch _network;
     private readonly GlRenderer _renderer;
     private readonly WindowInput _input;
@@ -95,9 +97,20 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             KeepAwakeIfAsked();
 
         _renderer.Objects.FreeDropped();
-        if (_pacer.Next(Now, isMinimised ? MinimisedFrameRate : targetFrameRate) is { Ticks: > 0 } wait)
-            Thread.Sleep(wait);
+        var wait = _pacer.Next(Now, isMinimised ? MinimisedFrameRate : targetFrameRate);
+        if (_pacer.IsEarly)
+        {
+            if (wait.Ticks > 0)
+                Thread.Sleep(wait);
+            _pacer.WaitedOut();
+        }
+        else if (wait.Ticks > 0 && _wake.WaitOne(wait))
+        {
+            _pacer.CutShort();
+        }
     }
+
+    public void Wake() => _wake.Set();
 
     public void Dispose()
     {

@@ -4,6 +4,7 @@ namespace Parlour.Engine;
 public sealed class HeadlessPlatform : IPlatform
 {
     private readonly List<InputEvent> _pending = [];
+    private int _wakes;
 
     public double Now { get; set; }
 
@@ -27,6 +28,9 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>How many frames have been shown.</summary>
     public int ShownFrames { get; private set; }
 
+    /// <summary>How often the next frame was asked to come early, since something that a routine waited for was done.</summary>
+    public int Wakes => _wakes;
+
     IRenderer IPlatform.Renderer => Renderer;
 
     public IVoice? OpenVoice(AudioClip clip) => null;
@@ -44,6 +48,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     /// <summary>Loses the picture on the screen, as uncovering a window does.</summary>
     public void Expose() => PictureLost = true;
+
+    public void Wake() => Interlocked.Increment(ref _wakes);
 
     public void EndFrame(int targetFrameRate, bool show)
     {

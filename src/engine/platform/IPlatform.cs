@@ -36,4 +36,12 @@ public interface IPlatform
 
     /// <summary>Shows the frame if it was drawn, and waits for the time of the next.</summary>
     void EndFrame(int targetFrameRate, bool show);
+
+    /// <summary>
+    /// Lets the next frame come before its time, because something that a routine waits for is done. Any thread may
+    /// call it. A platform that does not wait between frames ignores it.
+    /// </summary>
+    void Wake()
+    {
+    }
 }

@@ -80,10 +80,17 @@ public sealed class Routine : IWaitable
             else
             {
                 (_waitingFor, _waitingSince) = (steps.Current, Clock.FrameCount);
+                if (steps.Current is Task { IsCompleted: false } task)
+                    WakeWhenDone(task);
                 return;
             }
         }
     }
+
+    // An answer from the network is picked up at once, rather than a paced frame later: a start that asks several
+    // questions in turn would otherwise wait most of a frame after each.
+    private static void WakeWhenDone(Task task) =>
+        task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(MainLoop.Wake);
 
     private void Fail(Exception error)
     {

@@ -7,6 +7,9 @@ public static class MainLoop
 
     public static IPlatform Platform => _platform ?? throw new InvalidOperationException("The engine is not running.");
 
+    /// <summary>Lets the next frame come early, as when a task that a routine waits for is done. Any thread may call it.</summary>
+    internal static void Wake() => _platform?.Wake();
+
     /// <summary>Starts the engine, with the calling thread as its main thread.</summary>
     public static void Start(IPlatform platform, AppSettings settings)
     {

@@ -83,4 +83,20 @@ public sealed class WindowTests : WindowTest
         double[] frameEnds = [0.03, 0.14, 5, 5.01];
         Assert.Equal([70, 60, 0, 90], frameEnds.Select(now => Math.Round(pacer.Next(now, 10).TotalMilliseconds)));
     }
+
+    // Woken at 0.05, a frame ends at 0.06 and waits for the beat it came before; the next one keeps the beat. An early
+    // frame that runs past the beat is a late one.
+    [Theory]
+    [InlineData(0.06, 40, 0.13, 70)]
+    [InlineData(0.12, 80, 0.21, 90)]
+    public void A_frame_woken_early_leaves_the_beat_where_it_was(double earlyEnd, int earlyWait, double nextEnd, int nextWait)
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(70, Math.Round(pacer.Next(0.03, 10).TotalMilliseconds));
+        pacer.CutShort();
+        Assert.Equal(earlyWait, Math.Round(pacer.Next(earlyEnd, 10).TotalMilliseconds));
+        pacer.WaitedOut();
+        Assert.False(pacer.IsEarly);
+        Assert.Equal(nextWait, Math.Round(pacer.Next(nextEnd, 10).TotalMilliseconds));
+    }
 }

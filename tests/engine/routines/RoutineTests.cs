@@ -42,6 +42,37 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_task_that_a_routine_waits_for_wakes_the_next_frame_once_when_it_is_done()
+    {
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var resumed = false;
+        _runner.StartRoutine(Steps());
+        Game.Step(2);
+        Assert.Equal(0, Game.Platform.Wakes);
+
+        answer.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => Game.Platform.Wakes == 1, TimeSpan.FromSeconds(10)));
+        Game.Step();
+        Assert.True(resumed);
+
+        // One that is done already is taken in the next frame without a wake.
+        _runner.StartRoutine(Done());
+        Game.Step(2);
+        Assert.Equal(1, Game.Platform.Wakes);
+
+        IEnumerator Steps()
+        {
+            yield return answer.Task;
+            resumed = true;
+        }
+
+        IEnumerator Done()
+        {
+            yield return Task.CompletedTask;
+        }
+    }
+
+    [Fact]
     public void A_routine_outlives_disabling_but_not_deactivation_or_an_exception()
     {
         var steps = 0;
