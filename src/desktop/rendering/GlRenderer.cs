@@ -6,16 +6,27 @@ namespace Parlour.Desktop;
 
 /// <summary>
 /// Draws a batch with one call, from buffers that stay on the device. Each draw sets all the state that it needs:
-/// the driver skips what has not changed, and nothing here has to remember it. The screen is drawn into a picture of
-/// its own, which keeps what it shows from frame to frame and is copied into the window to be shown.
+/// the driver skips what has not changed, and nothing here has to remember it. After the first few frames, the screen
+/// is drawn into a picture of its own, which keeps what it shows from frame to frame and is copied into the window to
+/// be shown.
 /// </summary>
 internal sealed unsafe class GlRenderer : IRenderer
 {
     private (uint Framebuffer, uint Color, uint Depth, int Width, int Height) _screen;
+    private int _presented;
+    private bool _keepsScreen;
 
     public DeviceObjects Objects { get; } = new();
 
-    public bool KeepsPictures => true;
+    /// <summary>
+    /// How many frames are drawn straight into the window, each of them whole, before the screen gets its picture. The
+    /// first copy of that picture into the window costs the software rasteriser a compile of some tens of
+    /// milliseconds, which a start would otherwise wait for before its first screen; a few frames later, while the
+    /// start waits anyway, it goes unseen.
+    /// </summary>
+    public int WholeFramesAtStart { get; set; } = 12;
+
+    public bool KeepsPictures => _keepsScreen;
 
     /// <summary>Clears the bound framebuffer's depth and, if one is given, its colour.</summary>
     public static void Wipe(ByteColor? color)
@@ -73,9 +84,15 @@ internal sealed unsafe class GlRenderer : IRenderer
         return pixels;
     }
 
-    /// <summary>Copies the screen's picture into the window, to be shown.</summary>
+    /// <summary>Copies the screen's picture, if it has one yet, into the window, to be shown.</summary>
     public void Present()
     {
+        _presented++;
+        if (_screen.Framebuffer == 0)
+            return;
+
+        // The frame that made the picture was drawn whole, since the picture kept nothing before it.
+        _keepsScreen = true;
         var (width, height) = (Display.Width, Display.Height);
         Gl.BindFramebuffer(Gl.ReadFramebuffer, ScreenPicture());
         Gl.BindFramebuffer(Gl.DrawFramebuffer, 0);
@@ -97,9 +114,13 @@ internal sealed unsafe class GlRenderer : IRenderer
     private (int Width, int Height) Bind(RenderTarget? target, bool toRead = false, Rect? limit = null)
     {
         var copy = target is null ? null : DeviceTexture.Of(target, Objects);
-        Rlgl.EnableFramebuffer(copy is null ? ScreenPicture() : toRead ? copy.Framebuffer : copy.DrawnInto(limit));
+        Rlgl.EnableFramebuffer(copy is null ? Screen() : toRead ? copy.Framebuffer : copy.DrawnInto(limit));
         return (target?.Width ?? Display.Width, target?.Height ?? Display.Height);
     }
+
+    // The window itself for the first frames. The switch comes at a frame's first draw to the screen, whose plan took
+    // the renderer to keep nothing, so that the frame fills the new picture whole.
+    private uint Screen() => _screen.Framebuffer != 0 || _presented >= WholeFramesAtStart ? ScreenPicture() : 0;
 
     // Made anew, and cleared, when the window's size changes.
     private uint ScreenPicture()

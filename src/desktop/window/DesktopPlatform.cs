@@ -64,6 +64,17 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public IRenderer Renderer => _renderer;
 
+    /// <summary>
+    /// How many frames are drawn whole straight into the window, before the screen gets a picture of its own that
+    /// lets later frames draw only what changed. The first copy of that picture costs the software rasteriser a
+    /// compile, which a start would wait for before its first screen.
+    /// </summary>
+    public int WholeFramesAtStart
+    {
+        get => _renderer.WholeFramesAtStart;
+        set => _renderer.WholeFramesAtStart = value;
+    }
+
     public bool PictureLost => _framesToShow > 0 || _input.WasExposed || ScreenSize != _shownSize;
 
     /// <summary>How many frames have been shown.</summary>

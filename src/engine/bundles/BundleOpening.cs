@@ -6,8 +6,11 @@ public sealed class BundleOpening : IWaitable
     private readonly Task<BundleReader> _reading;
     private readonly Lazy<ContentBundle?> _bundle;
 
-    internal BundleOpening(Task<BundleReader> reading, Func<Func<BundleReader>, ContentBundle?> adopt) =>
+    internal BundleOpening(Task<BundleReader> reading, Func<Func<BundleReader>, ContentBundle?> adopt)
+    {
         (_reading, _bundle) = (reading, new(() => adopt(reading.GetAwaiter().GetResult)));
+        MainLoop.WakeWhenDone(reading);
+    }
 
     public bool IsDone => _reading.IsCompleted;
 

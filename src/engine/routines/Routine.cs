@@ -80,17 +80,12 @@ public sealed class Routine : IWaitable
             else
             {
                 (_waitingFor, _waitingSince) = (steps.Current, Clock.FrameCount);
-                if (steps.Current is Task { IsCompleted: false } task)
-                    WakeWhenDone(task);
+                if (steps.Current is Task task)
+                    MainLoop.WakeWhenDone(task);
                 return;
             }
         }
     }
-
-    // An answer from the network is picked up at once, rather than a paced frame later: a start that asks several
-    // questions in turn would otherwise wait most of a frame after each.
-    private static void WakeWhenDone(Task task) =>
-        task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(MainLoop.Wake);
 
     private void Fail(Exception error)
     {

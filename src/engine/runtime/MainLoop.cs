@@ -10,6 +10,16 @@ public static class MainLoop
     /// <summary>Lets the next frame come early, as when a task that a routine waits for is done. Any thread may call it.</summary>
     internal static void Wake() => _platform?.Wake();
 
+    /// <summary>
+    /// Lets the frame after the task's end come at once, for what polls the task each frame: an answer from the
+    /// network or the disk is then taken up without waiting most of a frame.
+    /// </summary>
+    internal static void WakeWhenDone(Task task)
+    {
+        if (!task.IsCompleted)
+            task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(Wake);
+    }
+
     /// <summary>Starts the engine, with the calling thread as its main thread.</summary>
     public static void Start(IPlatform platform, AppSettings settings)
     {

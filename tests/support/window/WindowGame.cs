@@ -16,7 +16,8 @@ public sealed class WindowGame : TestGame
     public WindowGame(int width = 320, int height = 180, string? packagePath = null) : base(packagePath)
     {
         VirtualDisplay.Start();
-        Desktop = new(Title, width, height);
+        // The screen keeps its picture from the first frame, as a game's does after its first few.
+        Desktop = new(Title, width, height) { WholeFramesAtStart = 0 };
         _platform = new(Desktop);
         MainLoop.Start(_platform, Settings);
     }
