@@ -118,8 +118,8 @@ internal sealed unsafe class GlRenderer : IRenderer
         return (target?.Width ?? Display.Width, target?.Height ?? Display.Height);
     }
 
-    // The window itself for the first frames. The switch comes at a frame's first draw to the screen, whose plan took
-    // the renderer to keep nothing, so that the frame fills the new picture whole.
+    // The window itself for the first frames. The picture is made at the first draw to the screen of a frame that was
+    // planned while the renderer kept nothing, so that frame fills the new picture whole.
     private uint Screen() => _screen.Framebuffer != 0 || _presented >= WholeFramesAtStart ? ScreenPicture() : 0;
 
     // Made anew, and cleared, when the window's size changes.

@@ -28,7 +28,9 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>How many frames have been shown.</summary>
     public int ShownFrames { get; private set; }
 
-    /// <summary>How often the next frame was asked to come early, since something that a routine waited for was done.</summary>
+    /// <summary>
+    /// How often the next frame was asked to come early, since something that the main thread polls was done.
+    /// </summary>
     public int Wakes => _wakes;
 
     IRenderer IPlatform.Renderer => Renderer;

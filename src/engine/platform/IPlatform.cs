@@ -38,8 +38,8 @@ public interface IPlatform
     void EndFrame(int targetFrameRate, bool show);
 
     /// <summary>
-    /// Lets the next frame come before its time, because something that a routine waits for is done. Any thread may
-    /// call it. A platform that does not wait between frames ignores it.
+    /// Lets the next frame come before its time, because something that the main thread polls, such as a task that a
+    /// routine waits for, is done. Any thread may call it. A platform that does not wait between frames ignores it.
     /// </summary>
     void Wake()
     {

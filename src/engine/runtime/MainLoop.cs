@@ -7,9 +7,6 @@ public static class MainLoop
 
     public static IPlatform Platform => _platform ?? throw new InvalidOperationException("The engine is not running.");
 
-    /// <summary>Lets the next frame come early, as when a task that a routine waits for is done. Any thread may call it.</summary>
-    internal static void Wake() => _platform?.Wake();
-
     /// <summary>
     /// Lets the frame after the task's end come at once, for what polls the task each frame: an answer from the
     /// network or the disk is then taken up without waiting most of a frame.
@@ -19,6 +16,8 @@ public static class MainLoop
         if (!task.IsCompleted)
             task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(Wake);
     }
+
+    private static void Wake() => _platform?.Wake();
 
     /// <summary>Starts the engine, with the calling thread as its main thread.</summary>
     public static void Start(IPlatform platform, AppSettings settings)
