@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Parlour.Engine;
 
 namespace Parlour.Scripting;
 
@@ -23,8 +24,17 @@ internal sealed record NativePackage(string Library, string Package)
     public nint Load()
     {
         // The modules are not linked against LuaJIT: they find its symbols only if it shares them with the process.
-        if (_handle == 0)
-            _handle = dlopen(Library, Library == LuaApi.Library ? BindNow | ShareSymbols : BindNow);
+        if (_handle == 0 && Library == LuaApi.Library)
+        {
+            _handle = CodeRoom.Open(Library, BindNow | ShareSymbols);
+            if (_handle != 0 && !CodeRoom.HasRoom(Library))
+                EngineLog.Warning("LuaJIT has little room for its machine code here: scripts may run slowly.");
+        }
+        else if (_handle == 0)
+        {
+            _handle = dlopen(Library, BindNow);
+        }
+
         return _handle != 0 ? _handle : throw new MissingLibraryException(Library, Package);
     }
 

@@ -1,0 +1,37 @@
+namespace Parlour.Scripting.Tests;
+
+public sealed class CodeRoomTests
+{
+    // A shortened listing of a process: the program and its heap far below, then the shared area, ending under the
+    // stack. Gaps: 0x8000 (too small), 0x100000 and 0x200000 in the shared area, the stack's room above it.
+    private static readonly string[] Listing =
+    [
+        "555500000000-555500010000 r-xp 00000000 fe:00 1 /usr/bin/program",
+        "555500010000-555500100000 rw-p 00000000 00:00 0 [heap]",
+        "7f0000000000-7f0000100000 ---p 00000000 00:00 0",
+        "7f0000108000-7f0000200000 rw-p 00000000 00:00 0",
+        "7f0000300000-7f0000400000 r--p 00000000 fe:00 2 /usr/lib/libluajit-5.1.so.2.1.0",
+        "7f0000600000-7f0000700000 r-xp 00000000 fe:00 3 /usr/lib/libc.so.6",
+        "7f0000700000-7f0000800000 r-xp 00000000 fe:00 4 /usr/lib/ld-linux-x86-64.so.2",
+        "7ffd00000000-7ffd00021000 rw-p 00000000 00:00 0                          [stack]",
+        "7ffd00100000-7ffd00102000 r-xp 00000000 00:00 0                          [vdso]",
+    ];
+
+    [Fact]
+    public void Only_the_gaps_of_the_shared_area_that_could_hold_a_library_are_filled()
+    {
+        Assert.Equal(
+            [(0x7f0000200000UL, 0x100000UL), (0x7f0000400000UL, 0x200000UL)],
+            CodeRoom.Gaps(Listing));
+    }
+
+    [Fact]
+    public void The_free_space_counts_what_is_unmapped_within_reach_of_the_library()
+    {
+        // Within reach: everything from 1 GB less the margin below the library to as far above it, less what is mapped there.
+        var mapped = 0x100000UL + 0xf8000UL + (3 * 0x100000UL);
+
+        Assert.Equal((2 * CodeRoom.Reach) - mapped, CodeRoom.FreeAround(Listing, "libluajit-5.1.so.2"));
+        Assert.Equal(0UL, CodeRoom.FreeAround(Listing, "libmissing.so.1"));
+    }
+}
