@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Parlour.Engine;
@@ -16,8 +17,17 @@ public sealed unsafe partial class LuaState : IDisposable
     /// <param name="reader">Where chunks come from; by default <see cref="ScriptReader.Current"/>.</param>
     /// <exception cref="MissingLibraryException">LuaJIT is not installed.</exception>
     public LuaState(ScriptReader? reader = null)
+        : this(reader, NativePackage.LuaJit.Load())
     {
-        NativePackage.LuaJit.Load();
+    }
+
+    // Apart from the public constructor, which opens LuaJIT before this is compiled: the calls that skip the runtime's
+    // transition are bound to the library as soon as a method that makes them is compiled, and the library would then
+    // be opened wherever the system puts it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private LuaState(ScriptReader? reader, nint luaJit)
+    {
+        System.Diagnostics.Debug.Assert(luaJit != 0, "LuaJIT is open.");
         _reader = reader ?? ScriptReader.Current;
         _runningThread = _mainThread = luaL_newstate();
         if (_mainThread == 0)

@@ -1,5 +1,7 @@
 namespace Parlour.Scripting.Tests;
 
+[Collection(nameof(CodeRoomTests))]
+[CollectionDefinition(nameof(CodeRoomTests), DisableParallelization = true)]
 public sealed class CodeRoomTests
 {
     // A shortened listing of a process: the program and its heap far below, then the shared area, ending under the
@@ -33,5 +35,30 @@ public sealed class CodeRoomTests
 
         Assert.Equal((2 * CodeRoom.Reach) - mapped, CodeRoom.FreeAround(Listing, "libluajit-5.1.so.2"));
         Assert.Equal(0UL, CodeRoom.FreeAround(Listing, "libmissing.so.1"));
+    }
+
+    // Run alone: what other tests map and unmap meanwhile would move the library.
+    [Fact]
+    public void A_library_opened_so_lands_below_everything_mapped_before()
+    {
+        const string library = "libbz2.so.1.0";
+        var lowest = LowestShared(File.ReadAllLines("/proc/self/maps"));
+
+        Assert.NotEqual(0, CodeRoom.Open(library, 2));
+
+        var placed = File.ReadAllLines("/proc/self/maps").First(line => line.Contains("/libbz2.so.1.0", StringComparison.Ordinal));
+        Assert.True(Start(placed) < lowest, $"{placed} is not below {lowest:x}.");
+    }
+
+    private static ulong Start(string line) =>
+        ulong.Parse(line[..line.IndexOf('-', StringComparison.Ordinal)], System.Globalization.NumberStyles.HexNumber);
+
+    // The first mapping above the free space, which lies between the program's heap and the shared libraries.
+    private static ulong LowestShared(string[] maps)
+    {
+        var ranges = maps.Select(line => (Low: Start(line), High: ulong.Parse(
+            line[(line.IndexOf('-', StringComparison.Ordinal) + 1)..line.IndexOf(' ', StringComparison.Ordinal)],
+            System.Globalization.NumberStyles.HexNumber))).Order().ToList();
+        return ranges.Skip(1).Where((range, i) => range.Low - ranges[i].High >= 1UL << 40).First().Low;
     }
 }
