@@ -7,6 +7,9 @@ public sealed class CoreFigures : IFigureSet
 {
     private const int Keys = 1000;
 
+    // A map's access costs a few nanoseconds, where a pause of the machine shows; a median of more rounds steadies it.
+    private const int MapRounds = 11;
+
     public IEnumerable<Figure> Measure() => [Sorting(), .. MapAccess(), ChainChurn()];
 
     private static Figure Sorting()
@@ -41,7 +44,7 @@ public sealed class CoreFigures : IFigureSet
             () => { dictionary.Clear(); for (var key = 0; key < Keys; key++) dictionary[key] = key; });
 
         static Figure Compare(string name, Action ours, Action theirs) =>
-            Figure.Within(name, Meter.Alternate(ours, theirs) / Keys, "Dictionary", 1.5);
+            Figure.Within(name, Meter.Alternate(ours, theirs, MapRounds) / Keys, "Dictionary", 1.5);
     }
 
     private static Figure ChainChurn()
