@@ -1,5 +1,5 @@
 -- What a state adds to the standard libraries, and changes in them.
-local logInfo, findChunk, hasNativeStack, callLogged = ...
+local logInfo, logWarning, findChunk, hasNativeStack, callLogged = ...
 
 local error, pcall, rawset, select, tostring, type = error, pcall, rawset, select, tostring, type
 local concat = table.concat
@@ -93,5 +93,27 @@ function newproxy(prototype)
   if prototype == true then guardFinalizer(getmetatable(proxy)) end
   return proxy
 end
+
+-- Where LuaJIT finds no room near itself for machine code, each hot path compiles, fails, throws all compiled code away,
+-- and the next one tries again: far slower than running without the compiler. After a run of such flushes, this state
+-- runs without it.
+local MIN_FLUSHES = 16
+local started, flushed = 0, 0
+local jitOff, attach = jit.off, jit.attach
+
+local function watchTraces(event)
+  if event == "start" then
+    started = started + 1
+  elseif event == "flush" then
+    flushed = flushed + 1
+    if flushed >= MIN_FLUSHES and 2 * flushed > started then
+      attach(watchTraces)
+      jitOff()
+      logWarning("LuaJIT finds no room for machine code: this state runs its scripts without the compiler.")
+    end
+  end
+end
+
+attach(watchTraces, "trace")
 
 return { Guarded = guarded }

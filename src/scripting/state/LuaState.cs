@@ -48,6 +48,11 @@ public sealed unsafe partial class LuaState : IDisposable
                 EngineLog.Info(call.Argument<string>(1, "line"));
                 return 0;
             }),
+            CreateFunction("warn", static call =>
+            {
+                EngineLog.Warning(call.Argument<string>(1, "line"));
+                return 0;
+            }),
             CreateFunction("require", static call => call.Return(call.State.Find(call.Argument<string>(1, "name")))),
             CreateFunction("stack", static call => call.Return(HasNativeStack())),
             Runtime.CallLogged);

@@ -50,15 +50,74 @@ public sealed class CodeRoomTests
         Assert.True(Start(placed) < lowest, $"{placed} is not below {lowest:x}.");
     }
 
+    [Fact]
+    public void A_state_whose_compiler_finds_no_room_for_machine_code_runs_without_it()
+    {
+        using var roomy = new LuaState();
+        var fillers = FillAround("libluajit-5.1.so.2");
+        var warnings = new List<string>();
+        var sink = Parlour.Engine.EngineLog.Sink;
+        Parlour.Engine.EngineLog.Sink = entry => warnings.Add(entry.Message);
+        try
+        {
+            // Its first loop needs a first block of machine code, which no longer fits anywhere.
+            using var cramped = new LuaState();
+            var compiling = cramped.Load("local s = 0 for i = 1, 100000 do s = s + i % 7 end return jit.status()");
+
+            Assert.False(compiling.Invoke<bool>());
+            Assert.Contains(warnings, warning => warning.Contains("no room for machine code", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Parlour.Engine.EngineLog.Sink = sink;
+            foreach (var (start, length) in fillers)
+                munmap(start, length);
+        }
+
+        Assert.True(roomy.Load("return jit.status()").Invoke<bool>());
+    }
+
+    // Takes every free page within the compiler's reach of the library.
+    private static List<(nint Start, nuint Length)> FillAround(string library)
+    {
+        var ranges = File.ReadAllLines("/proc/self/maps").Select(line => (Low: Start(line), High: End(line), Line: line))
+            .Order().ToList();
+        var at = ranges.First(range => range.Line.Contains("/" + library + ".", StringComparison.Ordinal)).Low;
+        var (low, high) = (at - CodeRoom.Reach, at + CodeRoom.Reach);
+        var fillers = new List<(nint, nuint)>();
+        var free = low;
+        foreach (var (from, to, _) in ranges.Append((high, high, "")))
+        {
+            if (from > free && free < high)
+            {
+                var length = (nuint)(ulong.Min(from, high) - free);
+                if (mmap((nint)free, length, 0, 0x02 | 0x20 | 0x4000 | 0x100000, -1, 0) == (nint)free)
+                    fillers.Add(((nint)free, length));
+            }
+
+            free = ulong.Max(free, to);
+        }
+
+        return fillers;
+    }
+
+    private static ulong End(string line) => ulong.Parse(
+        line[(line.IndexOf('-', StringComparison.Ordinal) + 1)..line.IndexOf(' ', StringComparison.Ordinal)],
+        System.Globalization.NumberStyles.HexNumber);
+
     private static ulong Start(string line) =>
         ulong.Parse(line[..line.IndexOf('-', StringComparison.Ordinal)], System.Globalization.NumberStyles.HexNumber);
 
     // The first mapping above the free space, which lies between the program's heap and the shared libraries.
     private static ulong LowestShared(string[] maps)
     {
-        var ranges = maps.Select(line => (Low: Start(line), High: ulong.Parse(
-            line[(line.IndexOf('-', StringComparison.Ordinal) + 1)..line.IndexOf(' ', StringComparison.Ordinal)],
-            System.Globalization.NumberStyles.HexNumber))).Order().ToList();
+        var ranges = maps.Select(line => (Low: Start(line), High: End(line))).Order().ToList();
         return ranges.Skip(1).Where((range, i) => range.Low - ranges[i].High >= 1UL << 40).First().Low;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern nint mmap(nint address, nuint length, int protection, int flags, int descriptor, nint offset);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int munmap(nint address, nuint length);
 }
