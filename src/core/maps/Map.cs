@@ -13,6 +13,9 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
     private readonly bool m_cacheKeySeq;
     private Seq<TKey>? keySeq;
 
+    // Few maps are listened to, and documents are read into many: the listeners are kept apart, made for the first.
+    private Listeners? _listeners;
+
     public Map()
     {
     }
@@ -34,16 +37,37 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
     /// <summary>Merges <paramref name="t2"/> into the value held, <paramref name="t1"/>.</summary>
     public delegate TValue _AppendFunc<in TAppend>(TValue t1, TAppend t2);
 
-    public event Action<TKey, TValue>? OnAdd;
-    public event Action<TKey, TValue>? OnSet;
+    public event Action<TKey, TValue>? OnAdd
+    {
+        add => Listening.Add += value;
+        remove => _listeners?.Add -= value;
+    }
+
+    public event Action<TKey, TValue>? OnSet
+    {
+        add => Listening.Set += value;
+        remove => _listeners?.Set -= value;
+    }
 
     /// <summary>A removal was asked for, whether or not the key was present.</summary>
-    public event Action<TKey>? OnDel;
+    public event Action<TKey>? OnDel
+    {
+        add => Listening.Del += value;
+        remove => _listeners?.Del -= value;
+    }
 
-    public event Action? OnClear;
+    public event Action? OnClear
+    {
+        add => Listening.Clear += value;
+        remove => _listeners?.Clear -= value;
+    }
 
     /// <summary>Precedes each <see cref="OnAdd"/>, <see cref="OnSet"/> and <see cref="OnDel"/>.</summary>
-    public event Action<TKey>? OnChange;
+    public event Action<TKey>? OnChange
+    {
+        add => Listening.Change += value;
+        remove => _listeners?.Change -= value;
+    }
 
     /// <summary>The key cache itself when the map has one, else a copy of the keys.</summary>
     public virtual Seq<TKey> KeySeq => CacheKeySeq ? keySeq ??= [] : new(Keys);
@@ -62,6 +86,8 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
     }
 
     private bool CacheKeySeq => m_cacheKeySeq;
+
+    private Listeners Listening => _listeners ??= new();
 
     public new virtual TValue this[TKey key]
     {
@@ -82,17 +108,15 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
                 return;
             }
 
-            OnChange?.Invoke(key);
-            OnSet?.Invoke(key, value);
+            if (_listeners is { } listeners)
+            {
+                listeners.Change?.Invoke(key);
+                listeners.Set?.Invoke(key, value);
+            }
         }
     }
 
-    public void ClearEvents()
-    {
-        OnAdd = OnSet = null;
-        OnDel = OnChange = null;
-        OnClear = null;
-    }
+    public void ClearEvents() => _listeners = null;
 
     public int GetCount() => Count;
 
@@ -134,8 +158,12 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
         var removed = base.Remove(key);
         if (removed && CacheKeySeq)
             KeySeq.RemoveItem(key);
-        OnChange?.Invoke(key);
-        OnDel?.Invoke(key);
+        if (_listeners is { } listeners)
+        {
+            listeners.Change?.Invoke(key);
+            listeners.Del?.Invoke(key);
+        }
+
         return removed;
     }
 
@@ -156,7 +184,7 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
         base.Clear();
         if (CacheKeySeq)
             KeySeq.Clear();
-        OnClear?.Invoke();
+        _listeners?.Clear?.Invoke();
     }
 
     public TValue? Ensure(TKey key) => EnsureDefault(key, default!);
@@ -190,14 +218,26 @@ public class Map<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
     {
         if (CacheKeySeq)
             KeySeq.Add(key);
-        OnChange?.Invoke(key);
-        OnAdd?.Invoke(key, value);
+        if (_listeners is { } listeners)
+        {
+            listeners.Change?.Invoke(key);
+            listeners.Add?.Invoke(key, value);
+        }
     }
 
     private Map<TKey, TValue> StoreAppended(TKey key, TValue value)
     {
         this[key] = value;
-        OnChange?.Invoke(key);
+        _listeners?.Change?.Invoke(key);
         return this;
+    }
+
+    private sealed class Listeners
+    {
+        public Action<TKey, TValue>? Add;
+        public Action<TKey, TValue>? Set;
+        public Action<TKey>? Del;
+        public Action? Clear;
+        public Action<TKey>? Change;
     }
 }

@@ -236,7 +236,9 @@ public partial class Json
                     _elements[_elementCount++] = value;
                 }
 
-                return Create(new Seq<object?>(new ArraySegment<object?>(_elements, start, _elementCount - start)));
+                var seq = new Seq<object?> { Capacity = _elementCount - start };
+                seq.AddRange(_elements.AsSpan(start, _elementCount - start));
+                return Create(seq);
             }
             finally
             {

@@ -48,6 +48,29 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void A_listener_taken_off_hears_no_more_and_cleared_events_hear_nothing()
+    {
+        var map = new Map<string, int>();
+        map.OnDel += key => Assert.Fail($"{key} was heard before anybody listened.");
+        map.ClearEvents();
+        map.Remove("a");
+
+        var heard = new List<string>();
+        Action<string> changed = key => heard.Add($"change {key}");
+        Action<string, int> added = (key, _) => heard.Add($"add {key}");
+        map.OnChange += changed;
+        map.OnAdd += added;
+        map["a"] = 1;
+        map.OnChange -= changed;
+        map["b"] = 2;
+        map.OnAdd -= added;
+        map.OnSet -= (_, _) => { };
+        map["c"] = 3;
+
+        Assert.Equal(["change a", "add a", "add b"], heard);
+    }
+
+    [Fact]
     public void The_key_cache_keeps_the_order_of_addition_copied_keys_included()
     {
         var map = new Map<string, int?>(new Dictionary<string, int?> { ["a"] = 1, ["b"] = 2 }, true);
