@@ -24,19 +24,27 @@ public sealed class LuaFunction : LuaHandle
     public LuaFunction Logged => _logged ??= new LuaFunction(this);
 
     // Without arguments nothing can fail before the call, so this needs no try block, and stays small: it is what the
-    // most common listeners, those of signals and buttons, go through.
+    // most common listeners, those of signals and buttons, go through. It is never inlined, for inside a caller's try
+    // block its native calls would go through stubs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Call()
     {
-        if (!IsAlive)
-            return;
-        if (!State.TryEnterOutermost())
+        var state = State;
+        if (!state.TryEnterOutermost())
         {
-            CallNested(new Arguments());
+            CallOtherwise();
             return;
         }
 
-        BeginOutermost();
-        RunOutermost(0);
+        var thread = state.MainThread;
+        lua_rawgeti(thread, RegistryIndex, Reference);
+        if (lua_pcall(thread, 0, 0, LuaState.OutermostHandler) != 0)
+        {
+            FailOutermost();
+            return;
+        }
+
+        state.LeaveOutermost();
     }
 
     public void Call<T1>(T1 first) => CallWith(new Arguments<T1>(first));
@@ -150,6 +158,14 @@ public sealed class LuaFunction : LuaHandle
         }
 
         RunOutermost(TArguments.Count);
+    }
+
+    // Inside a script call, or once the state is closed.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CallOtherwise()
+    {
+        if (IsAlive)
+            CallNested(new Arguments());
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
