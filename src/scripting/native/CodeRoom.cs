@@ -61,8 +61,7 @@ internal static partial class CodeRoom
         }
         finally
         {
-            foreach (var (start, length) in fillers)
-                munmap(start, length);
+            Release(fillers);
             Marshal.FreeCoTaskMem((nint)name);
         }
     }
@@ -118,23 +117,38 @@ internal static partial class CodeRoom
         var filled = 0;
         foreach (var (start, length) in Gaps(File.ReadAllLines(Maps)))
         {
-            var filler = mmap((nint)start, (nuint)length, NoAccess, Private | Anonymous | NoReserve | FixedNoReplace, -1, 0);
-            if (filler == (nint)start)
-            {
-                fillers.Add((filler, (nuint)length));
+            if (TryFill(start, length, fillers))
                 filled++;
-            }
-            else if (filler != -1)
-            {
-                // A system that does not know the flag takes the address as a hint only.
-                munmap(filler, (nuint)length);
-            }
         }
 
         return filled;
     }
 
-    private static List<(ulong Low, ulong High, string Name)> Ranges(IEnumerable<string> maps)
+    /// <summary>Maps an inaccessible filler over exactly that free range, if nothing is mapped there.</summary>
+    internal static bool TryFill(ulong start, ulong length, List<(nint Start, nuint Length)> fillers)
+    {
+        var filler = mmap((nint)start, (nuint)length, NoAccess, Private | Anonymous | NoReserve | FixedNoReplace, -1, 0);
+        if (filler == (nint)start)
+        {
+            fillers.Add((filler, (nuint)length));
+            return true;
+        }
+
+        // A system that does not know the flag takes the address as a hint only.
+        if (filler != -1)
+            munmap(filler, (nuint)length);
+        return false;
+    }
+
+    internal static void Release(List<(nint Start, nuint Length)> fillers)
+    {
+        foreach (var (start, length) in fillers)
+            munmap(start, length);
+        fillers.Clear();
+    }
+
+    /// <summary>The mappings of a listing in the form of /proc/self/maps, lowest first.</summary>
+    internal static List<(ulong Low, ulong High, string Name)> Ranges(IEnumerable<string> maps)
     {
         var ranges = new List<(ulong, ulong, string)>();
         foreach (var line in maps)

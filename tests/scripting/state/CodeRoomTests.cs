@@ -42,12 +42,12 @@ public sealed class CodeRoomTests
     public void A_library_opened_so_lands_below_everything_mapped_before()
     {
         const string library = "libbz2.so.1.0";
-        var lowest = LowestShared(File.ReadAllLines("/proc/self/maps"));
+        var lowest = LowestShared(Mapped());
 
         Assert.NotEqual(0, CodeRoom.Open(library, 2));
 
-        var placed = File.ReadAllLines("/proc/self/maps").First(line => line.Contains("/libbz2.so.1.0", StringComparison.Ordinal));
-        Assert.True(Start(placed) < lowest, $"{placed} is not below {lowest:x}.");
+        var placed = Mapped().First(range => range.Name.Contains("/" + library, StringComparison.Ordinal));
+        Assert.True(placed.Low < lowest, $"{placed.Name} at {placed.Low:x} is not below {lowest:x}.");
     }
 
     [Fact]
@@ -70,8 +70,7 @@ public sealed class CodeRoomTests
         finally
         {
             Parlour.Engine.EngineLog.Sink = sink;
-            foreach (var (start, length) in fillers)
-                munmap(start, length);
+            CodeRoom.Release(fillers);
         }
 
         Assert.True(roomy.Load("return jit.status()").Invoke<bool>());
@@ -80,44 +79,25 @@ public sealed class CodeRoomTests
     // Takes every free page within the compiler's reach of the library.
     private static List<(nint Start, nuint Length)> FillAround(string library)
     {
-        var ranges = File.ReadAllLines("/proc/self/maps").Select(line => (Low: Start(line), High: End(line), Line: line))
-            .Order().ToList();
-        var at = ranges.First(range => range.Line.Contains("/" + library + ".", StringComparison.Ordinal)).Low;
+        var ranges = Mapped();
+        var at = ranges.First(range => range.Name.Contains("/" + library + ".", StringComparison.Ordinal)).Low;
         var (low, high) = (at - CodeRoom.Reach, at + CodeRoom.Reach);
         var fillers = new List<(nint, nuint)>();
         var free = low;
         foreach (var (from, to, _) in ranges.Append((high, high, "")))
         {
             if (from > free && free < high)
-            {
-                var length = (nuint)(ulong.Min(from, high) - free);
-                if (mmap((nint)free, length, 0, 0x02 | 0x20 | 0x4000 | 0x100000, -1, 0) == (nint)free)
-                    fillers.Add(((nint)free, length));
-            }
-
+                CodeRoom.TryFill(free, ulong.Min(from, high) - free, fillers);
             free = ulong.Max(free, to);
         }
 
         return fillers;
     }
 
-    private static ulong End(string line) => ulong.Parse(
-        line[(line.IndexOf('-', StringComparison.Ordinal) + 1)..line.IndexOf(' ', StringComparison.Ordinal)],
-        System.Globalization.NumberStyles.HexNumber);
-
-    private static ulong Start(string line) =>
-        ulong.Parse(line[..line.IndexOf('-', StringComparison.Ordinal)], System.Globalization.NumberStyles.HexNumber);
+    private static List<(ulong Low, ulong High, string Name)> Mapped() =>
+        CodeRoom.Ranges(File.ReadAllLines("/proc/self/maps"));
 
     // The first mapping above the free space, which lies between the program's heap and the shared libraries.
-    private static ulong LowestShared(string[] maps)
-    {
-        var ranges = maps.Select(line => (Low: Start(line), High: End(line))).Order().ToList();
-        return ranges.Skip(1).Where((range, i) => range.Low - ranges[i].High >= 1UL << 40).First().Low;
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern nint mmap(nint address, nuint length, int protection, int flags, int descriptor, nint offset);
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int munmap(nint address, nuint length);
+    private static ulong LowestShared(List<(ulong Low, ulong High, string Name)> ranges) =>
+        ranges.Skip(1).Where((range, i) => range.Low - ranges[i].High >= 1UL << 40).First().Low;
 }
