@@ -10,6 +10,9 @@ public sealed class Signal
     // The listener when there is just one, as there mostly is: known beforehand, it is called without a test.
     private Action? _lone;
 
+    // The lone listener's own guarded form, where its target offers one, such as a script's function.
+    private Action? _guarded;
+
     public void AddListener(Action listener) => Set(_listeners + listener);
 
     // A script's function is always the same delegate, so the common lone listener goes without comparing delegates.
@@ -20,14 +23,20 @@ public sealed class Signal
 
     public void Invoke()
     {
-        if (_lone is { } lone)
+        if (_guarded is { } guarded)
+            guarded();
+        else if (_lone is { } lone)
             Guard.RaiseLone(lone);
         else
             Guard.Raise(_listeners);
     }
 
-    private void Set(Action? listeners) =>
-        (_listeners, _lone) = (listeners, listeners is { HasSingleTarget: true } ? listeners : null);
+    private void Set(Action? listeners)
+    {
+        var lone = listeners is { HasSingleTarget: true } ? listeners : null;
+        (_listeners, _lone) = (listeners, lone);
+        _guarded = lone?.Target is ISelfGuarding target ? target.SelfGuarded(lone) : null;
+    }
 }
 
 /// <summary>A <see cref="Signal"/> that carries a value.</summary>

@@ -7,9 +7,10 @@ namespace Parlour.Scripting;
 /// A script function. Calls are protected: a script error is thrown as a <see cref="LuaException"/> with its
 /// traceback, or logged if the call goes through <see cref="Logged"/>. Once the state is closed they do nothing.
 /// </summary>
-public sealed class LuaFunction : LuaHandle
+public sealed class LuaFunction : LuaHandle, ISelfGuarding
 {
     private readonly LuaFunction? _unlogged;
+    private Action? _guarded;
     private LuaFunction? _logged;
     private Dictionary<Type, Delegate>? _delegates;
     private Delegate? _lastDelegate;
@@ -29,22 +30,62 @@ public sealed class LuaFunction : LuaHandle
     [MethodImpl(MethodImplOptions.NoInlining)]
     public void Call()
     {
+        var outcome = CallBare();
+        if (outcome == BareOutcome.Elsewhere)
+            CallOtherwise();
+        else if (outcome == BareOutcome.Failed)
+            FailOutermost();
+    }
+
+    /// <summary>
+    /// For the delegate that <see cref="Call()"/> is bound to as an event's listener, the same call guarded the way
+    /// <see cref="Guard.RaiseLone"/> guards it: what it throws is logged. The event then needs no try block of its own.
+    /// </summary>
+    Action? ISelfGuarding.SelfGuarded(Action listener) =>
+        ReferenceEquals(listener, _lastDelegate)
+        || (_delegates is { } made && made.TryGetValue(typeof(Action), out var call) && ReferenceEquals(call, listener))
+            ? _guarded ??= CallGuarded
+            : null;
+
+    // Outside any try block, the compiler may inline this into an event's raise, and so into a loop that raises it:
+    // then the frame that the runtime sets up for native calls is set up once for the loop, not once a call.
+    private void CallGuarded()
+    {
+        var outcome = CallBare();
+        if (outcome != BareOutcome.Done)
+            FinishGuarded(outcome);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private BareOutcome CallBare()
+    {
         var state = State;
         if (!state.TryEnterOutermost())
-        {
-            CallOtherwise();
-            return;
-        }
+            return BareOutcome.Elsewhere;
 
         var thread = state.MainThread;
         lua_rawgeti(thread, RegistryIndex, Reference);
         if (lua_pcall(thread, 0, 0, LuaState.OutermostHandler) != 0)
-        {
-            FailOutermost();
-            return;
-        }
+            return BareOutcome.Failed;
 
         state.LeaveOutermost();
+        return BareOutcome.Done;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FinishGuarded(BareOutcome outcome)
+    {
+        try
+        {
+            if (outcome == BareOutcome.Elsewhere)
+                CallOtherwise();
+            else
+                FailOutermost();
+        }
+        catch (Exception error)
+        {
+            EngineLog.Exception(error, null);
+        }
     }
 
     public void Call<T1>(T1 first) => CallWith(new Arguments<T1>(first));
@@ -229,6 +270,14 @@ public sealed class LuaFunction : LuaHandle
         if (IsAlive)
             EngineLog.Error(message);
         return false;
+    }
+
+    // How a call without arguments went: through, or to be finished another way.
+    private enum BareOutcome
+    {
+        Done,
+        Elsewhere,
+        Failed,
     }
 
     private interface IArguments

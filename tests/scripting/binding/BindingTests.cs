@@ -155,6 +155,28 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_listener_that_fails_as_the_host_raises_its_signal_is_logged_and_heard_again()
+    {
+        var button = _lua.Eval<ButtonWidget>("Engine.SceneObject.NewUi('b'):AddComponent(typeof(Engine.ButtonWidget))")!;
+        _lua.Set("button", button);
+        _lua.Run("""
+            heard = 0
+            button.onClick:AddListener(function()
+              heard = heard + 1 if heard == 1 then error("boom") end end)
+            """);
+
+        button.OnClick.Invoke();
+        button.OnClick.Invoke();
+        _lua.Run("button.onClick:RemoveAllListeners()");
+        button.OnClick.Invoke();
+
+        Assert.Equal(2, _lua.Eval<int>("heard"));
+        Assert.Collection(
+            _lua.Game.Errors, error => Assert.Matches(@"(?s)^LuaException: test:3: boom\nstack traceback:", error));
+        Assert.Equal(LuaState.OutermostHandler, _lua.State.Stack.Top);
+    }
+
+    [Fact]
     public void A_closed_state_leaves_no_handler_behind_and_its_delegates_do_nothing()
     {
         var dog = _lua.Eval<Dog>("Dog.New()")!;
