@@ -1,10 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Olvusdk;
 
 namespace Parlour.Sdk;
 
 /// <summary>JSON as the bridge reads and writes it. Its errors never quote the text, which may hold secrets.</summary>
-internal static class SdkJson
+internal static partial class SdkJson
 {
     public const string MethodMember = "METHOD";
 
@@ -12,6 +14,10 @@ internal static class SdkJson
     {
         IncludeFields = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+
+        // The records are known when the program is built. Read by reflection, the first of them would cost the start
+        // a tenth of a second, as the answer to the start-up waits for it. Any other type is still read by reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Records.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public static JsonElement Parse(string text)
@@ -51,4 +57,28 @@ internal static class SdkJson
 
     public static List<string> Texts(this JsonElement json, string name) =>
         [.. json.Member(name).EnumerateArray().Select(item => item.ToString())];
+
+    [JsonSourceGenerationOptions(IncludeFields = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonSerializable(typeof(BindFendroPassRet))]
+    [JsonSerializable(typeof(BirthSetRet))]
+    [JsonSerializable(typeof(BuyRet))]
+    [JsonSerializable(typeof(CertRet))]
+    [JsonSerializable(typeof(ClearAccountInfoRet))]
+    [JsonSerializable(typeof(DeleteAccountRet))]
+    [JsonSerializable(typeof(GetAgreementRet))]
+    [JsonSerializable(typeof(GetShopAgreementRet))]
+    [JsonSerializable(typeof(GetUnderAgreementRet))]
+    [JsonSerializable(typeof(InitRet))]
+    [JsonSerializable(typeof(LinkRet))]
+    [JsonSerializable(typeof(LoginRet))]
+    [JsonSerializable(typeof(MessageRet))]
+    [JsonSerializable(typeof(MigrationCodeRet))]
+    [JsonSerializable(typeof(RebornAccountRet))]
+    [JsonSerializable(typeof(SdkRet))]
+    [JsonSerializable(typeof(SkuDetailRet))]
+    [JsonSerializable(typeof(SurveyRet))]
+    [JsonSerializable(typeof(SystemShareRet))]
+    [JsonSerializable(typeof(UnLinkRet))]
+    [JsonSerializable(typeof(VerificationCodeRet))]
+    private sealed partial class Records : JsonSerializerContext;
 }
