@@ -55,17 +55,7 @@ public sealed partial class GameLoader
         errorMsgMap = rows.ToDictionary(row => row.Key, row => row.Value![column]);
     }
 
-    private static T? ParseOrNull<T>(string json) where T : class
-    {
-        try
-        {
-            return JsonImpStr2Obj.Instance.Str2Obj<T>(json);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private static T? ParseOrNull<T>(string json) where T : class => BootJson.ParseOrNull<T>(json);
 
     private static T CreateScreen<T>(string name) where T : Component
     {

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Parlour.Host;
+
+/// <summary>
+/// The start's documents, read as the resource system's JSON mapper reads them: public fields and properties by their
+/// exact names, comments and trailing commas allowed. Their metadata is made when the program is built, since by
+/// reflection the first of them would cost every start some tens of milliseconds.
+/// </summary>
+internal static partial class BootJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Documents.Default, new DefaultJsonTypeInfoResolver()),
+    };
+
+    /// <summary>Nothing for a missing or empty text, or for one that is not a <typeparamref name="T"/>.</summary>
+    public static T? ParseOrNull<T>(string? json) where T : class
+    {
+        if (string.IsNullOrEmpty(json))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    [JsonSourceGenerationOptions(
+        IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(ClientBundleSettings))]
+    [JsonSerializable(typeof(WarehouseSettings))]
+    [JsonSerializable(typeof(Dictionary<string, string[]?>))]
+    private sealed partial class Documents : JsonSerializerContext;
+}
