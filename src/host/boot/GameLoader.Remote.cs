@@ -1,6 +1,5 @@
 using System.Collections;
 using Parlour.Engine;
-using Parlour.Resources;
 
 namespace Parlour.Host;
 
@@ -90,7 +89,7 @@ public sealed partial class GameLoader
                 yield return Wait.EndOfFrame;
             if (tier.Where(answered.GetValueOrDefault).ToList() is not [var chosen, ..])
                 continue;
-            EngineLog.Info("pathConfig: " + JsonImpStr2Obj.Instance.Obj2Str(chosen));
+            EngineLog.Info("pathConfig: " + BootJson.Text(chosen));
 
             // The chosen mirror may have answered with nothing. All carry the same content, so any hash will do.
             while (hash.Length == 0 && answered.Count < mirrors.Count)

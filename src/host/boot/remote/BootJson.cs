@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -5,7 +6,7 @@ using System.Text.Json.Serialization.Metadata;
 namespace Parlour.Host;
 
 /// <summary>
-/// The start's documents, read as the resource system's JSON mapper reads them: public fields and properties by their
+/// The start's documents, read and written as the resource system's JSON mapper does: public fields and properties by their
 /// exact names, comments and trailing commas allowed. Their metadata is made when the program is built, since by
 /// reflection the first of them would cost every start some tens of milliseconds.
 /// </summary>
@@ -18,6 +19,15 @@ internal static partial class BootJson
         AllowTrailingCommas = true,
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Documents.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    // For the log: the mapper writes the mirror's address without escapes.
+    private static readonly JsonSerializerOptions Writing = new(Options)
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>The chosen mirror as the start logs it.</summary>
+    public static string Text(PathConfig mirror) => JsonSerializer.Serialize(mirror, Writing);
 
     /// <summary>Nothing for a missing or empty text, or for one that is not a <typeparamref name="T"/>.</summary>
     public static T? ParseOrNull<T>(string? json) where T : class
@@ -38,6 +48,7 @@ internal static partial class BootJson
         IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
     [JsonSerializable(typeof(ClientBundleSettings))]
     [JsonSerializable(typeof(WarehouseSettings))]
+    [JsonSerializable(typeof(PathConfig))]
     [JsonSerializable(typeof(Dictionary<string, string[]?>))]
     private sealed partial class Documents : JsonSerializerContext;
 }
