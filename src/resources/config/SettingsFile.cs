@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Parlour.Engine;
 
 namespace Parlour.Resources;
@@ -8,7 +9,7 @@ namespace Parlour.Resources;
 /// <summary>
 /// Reads and writes the JSON files that people edit. A misspelt or missing member is an error, not a default.
 /// </summary>
-public static class SettingsFile
+public static partial class SettingsFile
 {
     private static readonly JsonSerializerOptions Format = new()
     {
@@ -21,6 +22,10 @@ public static class SettingsFile
         WriteIndented = true,
         NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+
+        // The build settings are read at every start, while the window waits for their title: with metadata made when
+        // the program is built, that read does not wait on reflection. Any other type is still mapped by reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(Known.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Any failure is a <see cref="ContentException"/> that names the file.</summary>
@@ -45,4 +50,16 @@ public static class SettingsFile
 
     public static void Write<T>(string path, T settings, bool ownerOnly = false) =>
         SafeFile.WriteText(path, JsonSerializer.Serialize(settings, Format) + "\n", ownerOnly);
+
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        NewLine = "\n")]
+    [JsonSerializable(typeof(BuildSettings))]
+    private sealed partial class Known : JsonSerializerContext;
 }
