@@ -11,20 +11,12 @@ namespace Parlour.Resources;
 /// </summary>
 public static partial class SettingsFile
 {
-    private static readonly JsonSerializerOptions Format = new()
+    // The format is set out once, on the metadata made when the program is built. The build settings are read at
+    // every start while the window waits for their title, so that read does not wait on reflection; any other type is
+    // still mapped by reflection.
+    private static readonly JsonSerializerOptions Format = new(Known.Default.Options)
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-
-        // The build settings are read at every start, while the window waits for their title: with metadata made when
-        // the program is built, that read does not wait on reflection. Any other type is still mapped by reflection.
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Known.Default, new DefaultJsonTypeInfoResolver()),
     };
 
