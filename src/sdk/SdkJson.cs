@@ -10,11 +10,9 @@ internal static partial class SdkJson
 {
     public const string MethodMember = "METHOD";
 
-    public static readonly JsonSerializerOptions Options = new()
+    // The format is set out once, on the generated metadata.
+    public static readonly JsonSerializerOptions Options = new(Records.Default.Options)
     {
-        IncludeFields = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-
         // The records are known when the program is built. Read by reflection, the first of them would cost the start
         // a tenth of a second, as the answer to the start-up waits for it. Any other type is still read by reflection.
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Records.Default, new DefaultJsonTypeInfoResolver()),

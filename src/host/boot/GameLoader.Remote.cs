@@ -38,7 +38,8 @@ public sealed partial class GameLoader
         yield return GetClientBundleSettings(answer => text = answer);
         if (text is null)
             yield break;
-        if (ParseOrNull<ClientBundleSettings>(text)?.warehouses?.OfType<Warehouse>().ToList() is not [_, ..] warehouses)
+        var warehouses = BootJson.ParseOrNull<ClientBundleSettings>(text)?.warehouses?.OfType<Warehouse>().ToList();
+        if (warehouses is not [_, ..])
         {
             yield return Fail(E_NetReqErrorCode.FAILED_TO_GET_BUNDLE_CONFIG_NETWORK);
             yield break;
@@ -55,7 +56,7 @@ public sealed partial class GameLoader
         yield return GetWarehouseSettings(warehouses[chosen], answer => text = answer);
         if (text is null)
             yield break;
-        if (ParseOrNull<WarehouseSettings>(text) is { } settings && settings.Mirrors() is [_, ..] mirrors)
+        if (BootJson.ParseOrNull<WarehouseSettings>(text) is { } settings && settings.Mirrors() is [_, ..] mirrors)
             (backupBundlePathConfig, DIRECT_URL) = (mirrors, settings.urls![0].url ?? "");
         else
             yield return Fail(E_NetReqErrorCode.FAILED_TO_GET_WAREHOUSE_SETTINGS_NETWORK);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using Parlour.Engine;
 using Parlour.Resources;
 
@@ -46,7 +45,7 @@ public sealed partial class GameLoader
     {
         string[] columns = ["chs", "chs_t", "jp", "en", "kr"];
         var column = Math.Max(0, columns.IndexOf(prefer_language));
-        var rows = ParseOrNull<Dictionary<string, string[]?>>(AppResources.Require<TextFile>(ErrorTable).Text);
+        var rows = BootJson.ParseOrNull<Dictionary<string, string[]?>>(AppResources.Require<TextFile>(ErrorTable).Text);
         if (rows is null || rows.Values.Any(row => row?.Length != columns.Length))
             throw new ContentException(
                 ErrorTable, $"must be a JSON object whose members are lists of {columns.Length} texts");
@@ -54,8 +53,6 @@ public sealed partial class GameLoader
             throw new ContentException(ErrorTable, $"needs the rows {ClearCacheCaption} and {ClearCacheQuestion}");
         errorMsgMap = rows.ToDictionary(row => row.Key, row => row.Value![column]);
     }
-
-    private static T? ParseOrNull<T>(string json) where T : class => BootJson.ParseOrNull<T>(json);
 
     private static T CreateScreen<T>(string name) where T : Component
     {

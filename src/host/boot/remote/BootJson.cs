@@ -6,17 +6,15 @@ using System.Text.Json.Serialization.Metadata;
 namespace Parlour.Host;
 
 /// <summary>
-/// The start's documents, read and written as the resource system's JSON mapper does: public fields and properties by their
-/// exact names, comments and trailing commas allowed. Their metadata is made when the program is built, since by
+/// The start's documents, read and written as the resource system's JSON mapper does: public fields and properties by
+/// their exact names, comments and trailing commas allowed. Their metadata is made when the program is built, since by
 /// reflection the first of them would cost every start some tens of milliseconds.
 /// </summary>
 internal static partial class BootJson
 {
-    private static readonly JsonSerializerOptions Options = new()
+    // The format is set out once, on the generated metadata; any other type is still mapped by reflection.
+    private static readonly JsonSerializerOptions Options = new(Documents.Default.Options)
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
         TypeInfoResolver = JsonTypeInfoResolver.Combine(Documents.Default, new DefaultJsonTypeInfoResolver()),
     };
 
