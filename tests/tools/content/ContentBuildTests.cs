@@ -1,8 +1,11 @@
 using System.Text.Json.Nodes;
 using Parlour.Content;
 using Parlour.Engine;
+using Parlour.Resources;
 
-namespace Parlour.Resources.Tests;
+using Parlour.Testing;
+
+namespace Parlour.Content.Tests;
 
 public sealed class ContentBuildTests : SourceTest
 {

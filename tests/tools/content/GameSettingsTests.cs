@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Parlour.Content;
 using Parlour.Engine;
+using Parlour.Resources;
 using Parlour.Testing;
 
-namespace Parlour.Resources.Tests;
+namespace Parlour.Content.Tests;
 
 public sealed class GameSettingsTests : IDisposable
 {

@@ -4,7 +4,7 @@ using System.Net.WebSockets;
 using Parlour.Content;
 using Parlour.Testing;
 
-namespace Parlour.Resources.Tests;
+namespace Parlour.Content.Tests;
 
 public sealed class ContentCommandTests : IDisposable
 {

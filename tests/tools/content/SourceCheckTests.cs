@@ -1,6 +1,9 @@
 using Parlour.Engine;
+using Parlour.Resources;
 
-namespace Parlour.Resources.Tests;
+using Parlour.Testing;
+
+namespace Parlour.Content.Tests;
 
 public sealed class SourceCheckTests : SourceTest
 {

@@ -1,8 +1,8 @@
 using Parlour.Content;
 using Parlour.Engine;
-using Parlour.Testing;
+using Parlour.Resources;
 
-namespace Parlour.Resources.Tests;
+namespace Parlour.Testing;
 
 /// <summary>
 /// A test that builds a source folder, which starts out with a main script, into the game's own package.

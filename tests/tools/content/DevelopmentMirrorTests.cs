@@ -5,7 +5,7 @@ using System.Text;
 using Parlour.Content;
 using Parlour.Testing;
 
-namespace Parlour.Resources.Tests;
+namespace Parlour.Content.Tests;
 
 public sealed class DevelopmentMirrorTests : IDisposable
 {
