@@ -53,7 +53,7 @@ public sealed class PlayerPackageTests : IDisposable
             || file.EndsWith("/depends"));
 
         var root = Extract(deb);
-        var keys = File.ReadAllText(Path.Join(_site.SourcePath, "keys.json"));
+        var keys = File.ReadAllText(_site.KeysPath);
         var secret = keys.Split("\"signingKey\": \"")[1].Split('"')[0];
         Assert.DoesNotContain(
             Directory.GetFiles(root, "*", SearchOption.AllDirectories),

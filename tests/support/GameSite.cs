@@ -24,6 +24,9 @@ public sealed class GameSite : IDisposable
 
     public string SourcePath => _folder["source"];
 
+    /// <summary>The game's keys, which are kept beside the source folder.</summary>
+    public string KeysPath => _folder["keys.json"];
+
     public string PackagePath => _folder["out/package"];
 
     public string MirrorPath => Server.Root!;
@@ -46,10 +49,11 @@ public sealed class GameSite : IDisposable
 
     /// <summary>Builds for these mirrors, the preferred one first; by default for <see cref="Server"/> alone.</summary>
     public BuildResult Build(params string[] mirrorUrls) =>
-        ContentBuild.Run(_folder["source"], _folder["out"], mirrorUrls is [] ? [Server.Url] : mirrorUrls);
+        Build(new BuildOptions(mirrorUrls is [] ? [Server.Url] : mirrorUrls));
 
     /// <summary>Builds into the site's folders, in the way that the options give.</summary>
-    public BuildResult Build(BuildOptions options) => ContentBuild.Run(_folder["source"], _folder["out"], options);
+    public BuildResult Build(BuildOptions options) =>
+        ContentBuild.Run(_folder["source"], _folder["out"], options with { Keys = options.Keys ?? KeysPath });
 
     /// <summary>Starts the built game in a window.</summary>
     public GameProcess Launch(params (string Name, string? Value)[] environment) =>

@@ -28,13 +28,18 @@ public abstract class SourceTest : IDisposable
         Game.Folder.Write($"source/{path}", picture.EncodePng());
     }
 
+    /// <summary>The game's keys, which are kept beside the source folder.</summary>
+    protected string KeysPath => Game.Folder["keys.json"];
+
     protected BuildResult Build() => Build(newKeys: false);
 
     /// <param name="newKeys">Whether to replace a build that was made with other keys.</param>
     protected BuildResult Build(bool newKeys)
     {
         var build = ContentBuild.Run(
-            Game.Folder["source"], Game.Folder.Path, new(["http://127.0.0.1:1/cdn"]) { NewKeys = newKeys });
+            Game.Folder["source"],
+            Game.Folder.Path,
+            new(["http://127.0.0.1:1/cdn"]) { NewKeys = newKeys, Keys = KeysPath });
         BuildSettings.Current = BuildSettings.Load(build.PackagePath);
         return build;
     }

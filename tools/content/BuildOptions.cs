@@ -10,6 +10,9 @@ public sealed record BuildOptions(IReadOnlyList<string> MirrorUrls)
     /// <summary>Whether to build even where content made with other keys would be replaced.</summary>
     public bool NewKeys { get; init; }
 
+    /// <summary>The file that holds the game's keys; null to look where <see cref="KeyPlace"/> says.</summary>
+    public string? Keys { get; init; }
+
     /// <summary>Whether to ask the mirrors which keys the content that they serve was made with.</summary>
     public bool AskMirrors { get; init; }
 

@@ -45,19 +45,16 @@ public static class ContentBuild
             PlayerPackage.Check(program);
         var mirror = new MirrorFolder(Path.Join(output, "mirror"), options.MirrorUrls);
         using var folder = new SourceFolder(source);
-        KeyGuard.Check(
-            BuildKeys.Load(source),
-            BuildKeys.PathIn(source),
-            output,
-            options.AskMirrors ? mirror.Addresses : [],
-            options.NewKeys,
-            notes);
-        var keys = BuildKeys.LoadOrCreate(source);
+        var place = KeyPlace.Find(source, GameIdentity.IdentifierIn(source, folder.Settings), options.Keys);
+        if (place.Warning is { } warning)
+            notes.WriteLine(warning);
+        var stored = BuildKeys.Load(place.Path);
+        KeyGuard.Check(stored, place, output, mirror.Addresses, options.AskMirrors, options.NewKeys, notes);
+        var keys = stored ?? BuildKeys.LoadOrCreate(place.Path);
         if (keys.IsNew)
             notes.WriteLine(
-                $"Made new keys in {Path.GetFullPath(BuildKeys.PathIn(source))}: back them up and keep them secret, "
-                + "since every update needs them");
-        var game = GameIdentity.Of(source, folder.Settings, keys);
+                $"Made new keys in {place.Path}: back them up and keep them secret, since every update needs them");
+        var game = GameIdentity.Of(source, folder.Settings, keys.Identifier);
         var icon = game.ReadIcon(folder);
         var plan = new ContentPlan(folder, keys.Ciphers);
         SourceChecks.Run(folder);

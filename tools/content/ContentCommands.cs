@@ -45,6 +45,12 @@ public static class ContentCommands
             Description = "Build even where OUT or a mirror holds content made with other keys. Every copy that "
                 + "players installed must then be reinstalled",
         };
+        var keys = new Option<string>("--keys")
+        {
+            Description = "The file that holds the game's keys; by default $" + KeyPlace.Variable + ", else "
+                + "keys.json in the user's configuration folder under parlour-content and the game's identifier",
+            HelpName = "FILE",
+        };
         var player = new Option<string>("--player")
         {
             Description = "The self-contained program to make the player package with; by default the one that "
@@ -53,7 +59,7 @@ public static class ContentCommands
         };
         var command = new Command("build", "Packs a source folder into an app package, a mirror and a player package.")
         {
-            source, target, mirrors, newKeys, player,
+            source, target, mirrors, newKeys, keys, player,
         };
         command.SetAction(given =>
         {
@@ -65,6 +71,7 @@ public static class ContentCommands
                 {
                     Progress = output,
                     NewKeys = given.GetValue(newKeys),
+                    Keys = given.GetValue(keys),
                     AskMirrors = true,
                     Player = program,
                 });

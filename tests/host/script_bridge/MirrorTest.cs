@@ -64,7 +64,8 @@ public abstract class MirrorTest : IDisposable
         byte[] silentFrame = [0xFF, 0xFB, 0x90, .. new byte[414]];
         Game.Folder.Write("source/MyAssets/audio/pon.mp3", [.. silentFrame, .. silentFrame]);
 
-        var build = ContentBuild.Run(Game.Folder["source"], Game.Folder.Path, Server.Url);
+        var build = ContentBuild.Run(
+            Game.Folder["source"], Game.Folder.Path, new([Server.Url]) { Keys = Game.Folder["keys.json"] });
         (BuildSettings.Current, Server.Root) = (BuildSettings.Load(build.PackagePath), build.MirrorPath);
         Root = IdleRoot.Create();
         Root.abm = new AssetBundleManager("Android", 60_000, JsonImpStr2Obj.Instance, getFileName: null, Server.Url);

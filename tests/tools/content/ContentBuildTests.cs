@@ -47,16 +47,16 @@ public sealed class ContentBuildTests : SourceTest
     }
 
     [Fact]
-    public void The_private_key_stays_in_the_source_folder()
+    public void The_private_key_stays_out_of_the_output_and_only_its_owner_can_read_it()
     {
         var build = Build();
-        var secret = (string)JsonNode.Parse(File.ReadAllText(Game.Folder["source/keys.json"]))!["signingKey"]!;
+        var secret = (string)JsonNode.Parse(File.ReadAllText(KeysPath))!["signingKey"]!;
 
         Assert.DoesNotContain(OutputFiles(build), file => File.ReadAllText(file).Contains(secret));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(
                 UnixFileMode.UserRead | UnixFileMode.UserWrite,
-                File.GetUnixFileMode(Game.Folder["source/keys.json"]));
+                File.GetUnixFileMode(KeysPath));
     }
 
     [Fact]
@@ -72,7 +72,8 @@ public sealed class ContentBuildTests : SourceTest
         Assert.Equal(digests, OutputFiles(Build()).Select(ABTools.GetFileSHA));
         Assert.Equal(
             first.Hash,
-            ContentBuild.Run(Game.Folder["source"], Game.Folder["elsewhere"], "http://other").Hash);
+            ContentBuild.Run(Game.Folder["source"], Game.Folder["elsewhere"], new(["http://other"]) { Keys = KeysPath })
+                .Hash);
 
         Write("Lua/ui/Panel.lua", "return 2");
         Write("Videos/intro.mp4", "FRAMES");
@@ -94,7 +95,7 @@ public sealed class ContentBuildTests : SourceTest
         File.WriteAllBytes(path, [.. File.ReadAllBytes(path)[..^1], 0]);
 
         Assert.NotNull(OpenOwner(Build(), MainAsset).Load<TextFile>(MainAsset));
-        File.Delete(Game.Folder["source/keys.json"]);
+        File.Delete(KeysPath);
         Assert.Empty(Names(first).Intersect(Names(Build(newKeys: true))));
     }
 
@@ -149,7 +150,7 @@ public sealed class ContentBuildTests : SourceTest
     [InlineData("content.json", """{ "groups": { "ui": null } }""", "content.json: a list holds null")]
     [InlineData("content.json", """{ "groups": { "ui": ["Lu"] } }""", "content.json: there is no content at \"Lu\"")]
     [InlineData("content.json", """{ "atlases": ["MyAssets/ui"] }""", "content.json: MyAssets/ui cannot have an atlas")]
-    [InlineData("keys.json", "{}", "keys.json, line 1")]
+    [InlineData("../keys.json", "{}", "keys.json, line 1")]
     public void A_source_error_names_its_file_and_leaves_the_last_build_in_force(
         string path, string text, string message)
     {

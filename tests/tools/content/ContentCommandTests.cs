@@ -17,7 +17,8 @@ public sealed class ContentCommandTests : IDisposable
     {
         _folder.Write("source/Lua/Main.lua", "");
         var progress = new StringWriter();
-        var build = Arguments("build ~/source ~/out --mirror-url http://a --mirror-url http://b");
+        var build =
+            Arguments("build ~/source ~/out --mirror-url http://a --mirror-url http://b --keys ~/keys.json --new-keys");
         Assert.Equal(0, await ContentCommands.RunAsync(build, progress, progress));
         Assert.StartsWith("[1/1] Lua", progress.ToString());
 

@@ -17,7 +17,9 @@ public sealed class DevelopmentMirrorTests : IDisposable
     public async Task Serve_prints_a_line_for_each_request_with_its_status_and_the_bytes_sent()
     {
         _folder.Write("source/Lua/Main.lua", "");
-        var build = $"build {_folder["source"]} {_folder["out"]} --mirror-url http://a";
+        var build =
+            $"build {_folder["source"]} {_folder["out"]} --mirror-url http://a --keys {_folder["keys.json"]} "
+            + "--new-keys";
         Assert.Equal(0, await ContentCommands.RunAsync(build.Split(' '), TextWriter.Null, TextWriter.Null));
         var hashLength = new FileInfo(_folder["out/mirror/Android/bundle_hash.txt"]).Length;
 

@@ -13,7 +13,7 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData("My Game", "", "my-game", "my-game", "(drawn)")]
+    [InlineData("My Game", "", "my-game", "my-game", "my-game")]
     [InlineData("game", """ "name": "tiles", "title": "Tiles & Co" """, "tiles", "Tiles & Co", "tiles")]
     [InlineData("Game_2", """ "identifier": "com.example.tiles" """, "game-2", "game-2", "com.example.tiles")]
     public void Each_game_has_its_own_names_and_data_folder(
@@ -22,49 +22,39 @@ public sealed class GameSettingsTests : IDisposable
         _folder.Write($"{folder}/Lua/Main.lua", "");
         _folder.Write($"{folder}/content.json", $"{{ {settings} }}");
 
-        var build = ContentBuild.Run(_folder[folder], _folder["out"], "http://127.0.0.1:1");
+        var build = Build(folder);
 
         Assert.Equal(title, build.Settings.Title);
         Assert.Equal(name, build.Name);
-        if (identifier != "(drawn)")
-        {
-            Assert.Equal(identifier, build.Settings.Identifier);
-            return;
-        }
-
-        // Without a name in content.json it is drawn once, kept with the keys, and differs from game to game.
-        Assert.Matches("^parlour-[0-9a-f]{12}$", build.Settings.Identifier);
-        Assert.Contains(build.Settings.Identifier, File.ReadAllText(_folder[$"{folder}/keys.json"]));
-        Assert.Equal(
-            build.Settings.Identifier,
-            ContentBuild.Run(_folder[folder], _folder["out"], "http://127.0.0.1:1").Settings.Identifier);
-        _folder.Write("other/Lua/Main.lua", "");
-        Assert.NotEqual(
-            build.Settings.Identifier,
-            ContentBuild.Run(_folder["other"], _folder["out2"], "http://127.0.0.1:1").Settings.Identifier);
+        Assert.Equal(identifier, build.Settings.Identifier);
     }
 
     [Fact]
-    public void Keys_from_before_identifiers_get_one_that_then_stays()
+    public void Keys_left_in_the_source_folder_are_used_with_a_warning_and_keep_the_identifier_that_they_hold()
     {
+        // Earlier builds kept the keys in the source folder, and drew the data folder's name into them.
         _folder.Write("g/Lua/Main.lua", "");
-        ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1");
-        var keys = JsonNode.Parse(File.ReadAllText(_folder["g/keys.json"]))!.AsObject();
-        var identifier = (string)keys["identifier"]!;
-        keys.Remove("identifier");
+        Build("g");
+        var keys = JsonNode.Parse(File.ReadAllText(_folder["g.keys.json"]))!.AsObject();
+        keys["identifier"] = "parlour-0123456789ab";
         _folder.Write("g/keys.json", keys.ToJsonString());
+        File.Delete(_folder["g.keys.json"]);
+        var progress = new StringWriter();
 
-        var first = ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1").Settings.Identifier;
+        var build = ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1", progress);
 
-        Assert.NotEqual(identifier, first);
-        Assert.Equal(first, ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1").Settings.Identifier);
+        Assert.Equal(("parlour-game", "parlour-0123456789ab"), (build.Name, build.Settings.Identifier));
+        var warning = Assert.Single(progress.ToString().Split('\n'), line => line.StartsWith("Warning:"));
+        Assert.Contains($"{_folder["g/keys.json"]} is in the source folder", warning);
+        Assert.Matches(@"mv \S+/g/keys\.json \S+/parlour-content/parlour-game/keys\.json", warning);
+        Assert.DoesNotContain("Made new keys", progress.ToString());
     }
 
     [Fact]
     public void Mirrors_ask_players_to_wait_tens_of_seconds_for_a_stalled_download()
     {
         _folder.Write("g/Lua/Main.lua", "");
-        ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1");
+        Build("g");
 
         var mirrors = JsonNode.Parse(File.ReadAllText(_folder["out/mirror/warehouse_settings.json"]))!["urls"]!;
 
@@ -79,7 +69,7 @@ public sealed class GameSettingsTests : IDisposable
         _folder.Write("g/Loader/logo.png", logo);
         _folder.Write("g/Loader/tips.json", """{ "jp": ["一"], "en": ["One", "Two"], }""");
 
-        var build = ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1");
+        var build = Build("g");
 
         var resources = Path.Join(build.PackagePath, "resources");
         Assert.Equal(logo, File.ReadAllBytes(Path.Join(resources, "loader/logo.png")));
@@ -95,7 +85,7 @@ public sealed class GameSettingsTests : IDisposable
 
         File.Delete(_folder["g/Loader/logo.png"]);
         File.Delete(_folder["g/Loader/tips.json"]);
-        ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1");
+        Build("g");
         Assert.NotEqual(logo, File.ReadAllBytes(Path.Join(resources, "loader/logo.png")));
         Assert.Contains("和牌", File.ReadAllText(Path.Join(resources, "prefab/ui/UI_Loading.prefab")));
 
@@ -133,10 +123,14 @@ public sealed class GameSettingsTests : IDisposable
         _folder.Write("g/Lua/Main.lua", "");
         _folder.Write($"g/{path}", text);
 
-        var error = Assert.Throws<ContentException>(() =>
-            ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1"));
+        var error = Assert.Throws<ContentException>(() => Build("g"));
 
         Assert.Contains(message, error.Message);
         Assert.DoesNotContain(".NET", error.Message);
     }
+
+    // Each game's keys lie beside its source folder.
+    private BuildResult Build(string folder, string output = "out") =>
+        ContentBuild.Run(
+            _folder[folder], _folder[output], new(["http://127.0.0.1:1"]) { Keys = _folder[$"{folder}.keys.json"] });
 }

@@ -12,18 +12,26 @@ internal static class KeyGuard
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    /// <param name="keys">The source folder's keys; null when it has none yet.</param>
-    /// <param name="mirrorUrls">Mirrors to ask; those that cannot be reached get a warning.</param>
+    /// <param name="keys">The game's keys; null when there are none yet.</param>
+    /// <param name="mirrorUrls">The build's mirrors.</param>
+    /// <param name="askMirrors">Whether to ask them; those that cannot be reached get a warning.</param>
     /// <param name="newStart">Whether to build all the same, for copies that will be reinstalled.</param>
     public static void Check(
         BuildKeys? keys,
-        string keysPath,
+        KeyPlace place,
         string output,
-        IEnumerable<string> mirrorUrls,
+        IReadOnlyList<string> mirrorUrls,
+        bool askMirrors,
         bool newStart,
         TextWriter progress)
     {
-        var others = LocalContent(keys, output).Concat(ServedContent(keys, mirrorUrls, progress)).FirstOrDefault();
+        var others = LocalContent(keys, output).FirstOrDefault();
+        if (others is null)
+        {
+            CheckFound(keys, place, mirrorUrls, newStart);
+            others = ServedContent(keys, askMirrors ? mirrorUrls : [], progress).FirstOrDefault();
+        }
+
         if (others is null)
             return;
         if (newStart)
@@ -35,11 +43,26 @@ internal static class KeyGuard
         }
 
         var cure = keys is null
-            ? $"{keysPath} is missing. Restore it, or give --new-keys to start anew"
-            : $"this build would use those of {keysPath}. Build with the keys that it was made with, or give "
+            ? $"{place.Path} is missing. Restore it, or give --new-keys to start anew"
+            : $"this build would use those of {place.Path}. Build with the keys that it was made with, or give "
               + "--new-keys to start anew";
         throw new ContentException(
             others, $"holds content made with other keys, which installed copies need; {cure}");
+    }
+
+    // Keys that are lost show nowhere when the content that they made is out of reach: new ones would go out unnoticed
+    // and cut off every installed copy. Only a build for this machine's own mirror, a development build, draws them
+    // unasked.
+    private static void CheckFound(BuildKeys? keys, KeyPlace place, IEnumerable<string> mirrorUrls, bool newStart)
+    {
+        if (keys is not null || newStart || mirrorUrls.All(url => new Uri(url).IsLoopback))
+            return;
+        throw new ContentException(
+            place.Path,
+            $"there are no keys here{string.Concat(place.Looked.Skip(1).Select(other => $" nor at {other}"))}, and a "
+            + "build for a mirror on another machine makes none, since every copy that players installed needs the "
+            + $"keys that it was made with. Restore them to {place.Path}, name them with --keys FILE or "
+            + $"{KeyPlace.Variable}, or give --new-keys to make new ones");
     }
 
     private static IEnumerable<string> LocalContent(BuildKeys? keys, string output)

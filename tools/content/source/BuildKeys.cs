@@ -1,12 +1,13 @@
 using System.Security.Cryptography;
+using System.Text.Json.Serialization;
 using Parlour.Engine;
 using Parlour.Resources;
 
 namespace Parlour.Content;
 
 /// <summary>
-/// The source folder's keys.json, which the first build draws at random, with the game's own identifier when
-/// content.json gives it none.
+/// A game's keys.json, which the first build draws at random: the signing key and the cipher settings, and the
+/// identifier that builds of an earlier kind drew with them.
 /// </summary>
 internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer, string? Identifier)
 {
@@ -15,12 +16,9 @@ internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer, stri
     /// <summary>Whether this build drew them.</summary>
     public bool IsNew { get; private init; }
 
-    public static string PathIn(string source) => Path.Join(source, FileName);
-
     /// <summary>The stored keys, or null when there are none yet.</summary>
-    public static BuildKeys? Load(string source)
+    public static BuildKeys? Load(string path)
     {
-        var path = PathIn(source);
         if (!File.Exists(path))
             return null;
         var stored = SettingsFile.Read<Stored>(path);
@@ -37,22 +35,12 @@ internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer, stri
         return new(stored.Ciphers, signer, stored.Identifier);
     }
 
-    /// <summary>The game's identifier, which keys from before identifiers were kept with them get once.</summary>
-    public string IdentifierIn(string source)
+    public static BuildKeys LoadOrCreate(string path)
     {
-        if (Identifier is { } identifier)
-            return identifier;
-        var completed = SettingsFile.Read<Stored>(PathIn(source)) with { Identifier = NewIdentifier() };
-        SettingsFile.Write(PathIn(source), completed, ownerOnly: true);
-        return completed.Identifier!;
-    }
-
-    public static BuildKeys LoadOrCreate(string source)
-    {
-        if (Load(source) is { } stored)
+        if (Load(path) is { } stored)
             return stored;
-        var created = Create(PathIn(source));
-        return Load(source)! with { IsNew = created };
+        var created = Create(path);
+        return Load(path)! with { IsNew = created };
     }
 
     /// <summary>Whether <paramref name="settings"/>, a package's, were made with these keys.</summary>
@@ -76,18 +64,21 @@ internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer, stri
         (one.Key, one.Iv, one.Salt, one.PassPhrase, one.Alphabet, one.StartOffset)
         == (other.Key, other.Iv, other.Salt, other.PassPhrase, other.Alphabet, other.StartOffset);
 
-    // Unique to the game, so that no two games share a data folder. It says nothing about the machine.
-    private static string NewIdentifier() => $"parlour-{RandomNumberGenerator.GetHexString(12, lowercase: true)}";
-
     // Never over an existing file: of two first builds at once, both must end up with the winner's keys.
     private static bool Create(string path)
     {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(
+                folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var draft = $"{path}.{Guid.NewGuid():N}";
         try
         {
             SettingsFile.Write(
                 draft,
-                new Stored(CipherSettings.CreateRandom(), SigningKey.CreateRandom().PrivateKey, NewIdentifier()),
+                new Stored(CipherSettings.CreateRandom(), SigningKey.CreateRandom().PrivateKey),
                 ownerOnly: true);
             File.Move(draft, path, overwrite: false);
             return true;
@@ -99,5 +90,8 @@ internal sealed record BuildKeys(CipherSettings Ciphers, SigningKey Signer, stri
         }
     }
 
-    private sealed record Stored(CipherSettings Ciphers, string SigningKey, string? Identifier = null);
+    private sealed record Stored(
+        CipherSettings Ciphers,
+        string SigningKey,
+        [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Identifier = null);
 }

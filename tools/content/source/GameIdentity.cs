@@ -14,13 +14,19 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
 {
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static GameIdentity Of(string source, ContentSettings settings, BuildKeys keys)
+    /// <param name="stored">The identifier that keys of an earlier kind hold, which their game keeps.</param>
+    public static GameIdentity Of(string source, ContentSettings settings, string? stored)
     {
-        var folder = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(source)));
-        var name = settings.Name ?? NameOf(folder);
-        var identifier = settings.Identifier ?? settings.Name ?? keys.IdentifierIn(source);
+        var name = NameIn(source, settings);
+        var identifier = settings.Identifier ?? settings.Name ?? stored ?? name;
         return new(name, settings.Title ?? name, settings.Version, identifier, settings.Icon);
     }
+
+    /// <summary>
+    /// The identifier as the source folder gives it, before the keys are read: content.json's, else the name.
+    /// </summary>
+    public static string IdentifierIn(string source, ContentSettings settings) =>
+        settings.Identifier ?? NameIn(source, settings);
 
     public static string? FindMistake(ContentSettings settings) =>
         settings.Name is { } name && !PackageName().IsMatch(name)
@@ -55,6 +61,9 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
             ? icon
             : throw new ContentException(Icon, "is not a PNG");
     }
+
+    private static string NameIn(string source, ContentSettings settings) => settings.Name
+        ?? NameOf(Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(source))));
 
     // A folder's name made fit to be a package's: "My Game" gives "my-game".
     private static string NameOf(string folder)
