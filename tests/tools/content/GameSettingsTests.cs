@@ -114,6 +114,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("content.json", """{ "icon": "../x.png" }""", "content.json: icon must be a path inside")]
     [InlineData("content.json", """{ "icon": "Lua/Main.lua" }""", "content.json: icon must be the path of a PNG")]
     [InlineData("Loader/x.png", "", "Loader/x.png: replaces nothing: the loader's own art is bar_fill.png,")]
+    [InlineData("Loader/logo.png", "garbage", "Loader/logo.png: is not a whole PNG or JPEG picture")]
+    [InlineData("Loader/crest.png", "\u0089PNG", "Loader/crest.png: is not a whole PNG or JPEG picture")]
     [InlineData("Loader/tips.json", """{ "de": ["Hallo"] }""", "Loader/tips.json: \"de\" is none of chs,")]
     [InlineData("Loader/tips.json", """{ "en": [] }""", "Loader/tips.json: en needs at least one tip")]
     [InlineData("Loader/tips.json", """["a"]""", "Loader/tips.json, line 1: must give each language a list of tips")]

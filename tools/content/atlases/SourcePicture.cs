@@ -15,6 +15,15 @@ internal sealed record SourcePicture(string Path, int Width, int Height, Picture
 
     public static bool IsPicture(string path) => System.IO.Path.GetExtension(path) is ".png" or ".jpg";
 
+    /// <summary>Decodes a picture whole, as the app will, so that one that it could not show stops the build.</summary>
+    /// <exception cref="ContentException">It is no PNG or JPEG, or a damaged one, or too large.</exception>
+    public static void Decode(string path, byte[] bytes)
+    {
+        if (Texture.FromBytes(bytes) is null)
+            throw new ContentException(
+                path, $"is not a whole PNG or JPEG picture of at most {Texture.LargestSide} pixels a side");
+    }
+
     public static SourcePicture Read(SourceFolder source, string path)
     {
         using var file = File.OpenRead(source.FullPath(path));

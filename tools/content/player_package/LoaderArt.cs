@@ -34,7 +34,7 @@ internal sealed class LoaderArt
             if (name == TipsFile)
                 ReadTips(path, source.Read(path));
             else if (resources.Contains(ArtFolder + name) && !name.EndsWith(".meta", StringComparison.Ordinal))
-                _pictures[ArtFolder + name] = source.FullPath(path);
+                _pictures[ArtFolder + name] = Checked(source, path);
             else
                 throw new ContentException(path, $"replaces nothing: the loader's own art is {ArtNames(resources)}");
         }
@@ -45,6 +45,14 @@ internal sealed class LoaderArt
         _pictures.TryGetValue(name, out var picture) ? File.OpenRead(picture)
         : name == Screen && _tips.Count > 0 ? WithTips(original())
         : null;
+
+    // The app decodes the loader's pictures before it shows anything: a broken one would keep the game from starting.
+    private static string Checked(SourceFolder source, string path)
+    {
+        if (SourcePicture.IsPicture(path))
+            SourcePicture.Decode(path, source.Read(path));
+        return source.FullPath(path);
+    }
 
     private void ReadTips(string path, byte[] json)
     {

@@ -57,9 +57,10 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
         var icon = File.Exists(path)
             ? File.ReadAllBytes(path)
             : throw new ContentException(ContentSettings.FileName, $"there is no icon at \"{Icon}\"");
-        return icon.AsSpan().StartsWith(PngSignature)
-            ? icon
-            : throw new ContentException(Icon, "is not a PNG");
+        if (!icon.AsSpan().StartsWith(PngSignature))
+            throw new ContentException(Icon, "is not a PNG");
+        SourcePicture.Decode(Icon, icon);
+        return icon;
     }
 
     private static string NameIn(string source, ContentSettings settings) => settings.Name
