@@ -6,7 +6,7 @@ cd "$(dirname "$0")"
 source scripts/packages.sh
 
 command -v dotnet >/dev/null || { say "The .NET 10 SDK is needed, and dotnet is not on the PATH."; exit 1; }
-need_packages "${RUN_PACKAGES[@]}"
+need_packages "${RUN_PACKAGES[@]}" "${CONTENT_PACKAGES[@]}"
 
 say "Building out/parlour and out/parlour-content"
 # The app comes last, so that its precompiled copies of the assemblies that both use are the ones that stay.

@@ -6,6 +6,8 @@ RUN_PACKAGES=(
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
 )
 TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core)
+# The content build strips the native libraries that it packs into player packages.
+CONTENT_PACKAGES=(binutils)
 # The bench compiles its bare C floor against the LuaJIT that the program loads.
 BENCH_PACKAGES=(gcc)
 

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Parlour.Content;
 using Parlour.Resources;
@@ -11,7 +12,11 @@ public sealed class PlayerPackageTests : IDisposable
 {
     private const string Name = "tile-test";
 
-    private readonly GameSite _site = new(""" "name": "tile-test", "title": "Tile Test", "version": "2.1~beta" """);
+    private const string Settings = """
+        "name": "tile-test", "title": "Tile Test", "maintainer": "Tile Makers <tiles@example.com>", "license": "MIT"
+        """;
+
+    private readonly GameSite _site = new($"{Settings}, \"version\": \"2.1~beta\"");
     private readonly TempFolder _player = new();
 
     public void Dispose()
@@ -21,15 +26,18 @@ public sealed class PlayerPackageTests : IDisposable
     }
 
     [Fact]
+    [SupportedOSPlatform("linux")]
     public void It_holds_the_program_and_the_game_and_depends_on_what_the_program_loads()
     {
         var deb = Build();
 
         Assert.Equal($"{Name}_2.1~beta_amd64.deb", Path.GetFileName(deb));
         Assert.Equal(
-            (Name, "2.1~beta", "Tile Test"),
+            (Name, "2.1~beta", "Tile Test, a game that keeps its content up to date"),
             (Field(deb, "Package"), Field(deb, "Version"), Field(deb, "Description").Split('\n')[0]));
-        Assert.Equal(File.ReadAllText(Path.Join(Player, "depends")).Trim(), Field(deb, "Depends"));
+        Assert.Equal("Tile Makers <tiles@example.com>", Field(deb, "Maintainer"));
+        Assert.Matches(@"^libc6 \(>= 2\.[0-9]+\), ", Field(deb, "Depends"));
+        Assert.EndsWith(File.ReadAllText(Path.Join(Player, "depends")).Trim(), Field(deb, "Depends"));
         Assert.Subset(
             Field(deb, "Depends").Split(", ").ToHashSet(),
             new HashSet<string>
@@ -44,9 +52,11 @@ public sealed class PlayerPackageTests : IDisposable
             files.ToHashSet(),
             new HashSet<string>
             {
-                $"/usr/bin/{Name}", $"/usr/lib/{Name}/parlour", $"/usr/lib/{Name}/libcoreclr.so",
-                $"/usr/lib/{Name}/package/build.json", $"/usr/share/applications/{Name}.desktop",
-                $"/usr/share/pixmaps/{Name}.png",
+                $"/usr/games/{Name}", $"/usr/lib/games/{Name}/parlour", $"/usr/lib/games/{Name}/libcoreclr.so",
+                $"/usr/lib/games/{Name}/package/build.json", $"/usr/share/applications/{Name}.desktop",
+                $"/usr/share/pixmaps/{Name}.png", $"/usr/share/doc/{Name}/copyright",
+                $"/usr/share/doc/{Name}/changelog.gz", $"/usr/share/man/man6/{Name}.6.gz",
+                $"/usr/share/lintian/overrides/{Name}",
             });
         Assert.DoesNotContain(files, file => file.EndsWith(".pdb") || file.Contains("keys.json")
             || file.Contains("parlour-content") || file.Contains("sample") || file.Contains("sdk-account")
@@ -58,9 +68,21 @@ public sealed class PlayerPackageTests : IDisposable
         Assert.DoesNotContain(
             Directory.GetFiles(root, "*", SearchOption.AllDirectories),
             file => File.ReadAllText(file, Encoding.Latin1).Contains(secret));
+        Assert.Subset(
+            File.ReadAllLines(Path.Join(root, $"usr/share/applications/{Name}.desktop")).ToHashSet(),
+            new HashSet<string>
+            {
+                "[Desktop Entry]", "Type=Application", "Name=Tile Test", $"Exec=/usr/games/{Name}", $"Icon={Name}",
+                "StartupWMClass=Tile Test",
+            });
+        Assert.Contains("License: MIT", File.ReadAllText(Path.Join(root, $"usr/share/doc/{Name}/copyright")));
+
+        // Shared libraries are loaded, not run; only the program and its launcher can be.
+        var runnable = Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+            .Where(file => File.GetUnixFileMode(file).HasFlag(UnixFileMode.OtherExecute))
+            .Select(file => Path.GetRelativePath(root, file)).Order();
         Assert.Equal(
-            ["[Desktop Entry]", "Type=Application", "Name=Tile Test", $"Exec={Name}", $"Icon={Name}"],
-            File.ReadAllLines(Path.Join(root, $"usr/share/applications/{Name}.desktop")).Take(5));
+            [$"usr/games/{Name}", $"usr/lib/games/{Name}/createdump", $"usr/lib/games/{Name}/parlour"], runnable);
     }
 
     [Fact]
@@ -74,19 +96,51 @@ public sealed class PlayerPackageTests : IDisposable
         var home = _player["home"];
 
         using var game = new ChildProcess(
-            Path.Join(root, $"usr/bin/{Name}"),
+            Path.Join(root, $"usr/games/{Name}"),
             [],
             ("DISPLAY", display.Name),
             ("HOME", home),
             ("XDG_DATA_HOME", null));
 
         game.WaitForLine(GameSite.Greeting);
-        var identifier = BuildSettings.Load(Path.Join(root, $"usr/lib/{Name}/package")).Identifier;
+        var identifier = BuildSettings.Load(Path.Join(root, $"usr/lib/games/{Name}/package")).Identifier;
         Assert.Equal(Name, identifier);
         Assert.True(Directory.Exists(Path.Join(home, ".local/share", identifier)));
         Assert.NotEmpty(
             ExternalProgram.Run("env", $"DISPLAY={display.Name}", "xdotool", "search", "--name", "^Tile Test$"));
+
+        // The class that the desktop entry names, so that the desktop shows the window under the game's icon.
+        Assert.NotEmpty(
+            ExternalProgram.Run("env", $"DISPLAY={display.Name}", "xdotool", "search", "--class", "^Tile Test$"));
         Assert.Equal(0, game.Terminate());
+    }
+
+    [Fact]
+    public void The_same_inputs_give_the_same_bytes_and_a_new_version_leaves_the_old_one_in_place()
+    {
+        Environment.SetEnvironmentVariable("SOURCE_DATE_EPOCH", "1700000000");
+        try
+        {
+            var first = File.ReadAllBytes(Build());
+            _site.Write("Lua/Main.lua", $"function Main() print('{GameSite.Greeting}') end");
+            var again = Build();
+
+            Assert.Equal(first, File.ReadAllBytes(again));
+            var listing = Text(ExternalProgram.Run("env", "TZ=UTC", "dpkg-deb", "--contents", again));
+            Assert.All(
+                listing.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+                line => Assert.Contains(" 2023-11-14 22:13 ", line));
+
+            _site.Configure($"{Settings}, \"version\": \"2.2\"");
+            var newer = Build();
+            Assert.Equal(
+                [$"{Name}_2.1~beta_amd64.deb", $"{Name}_2.2_amd64.deb"],
+                Directory.GetFiles(Path.GetDirectoryName(newer)!, "*.deb").Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SOURCE_DATE_EPOCH", null);
+        }
     }
 
     private static string Player => Path.Join(Path.GetDirectoryName(GameProcess.Program), "player");

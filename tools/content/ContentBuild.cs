@@ -78,7 +78,7 @@ public static class ContentBuild
         progress.WriteLine($"Built {output}: {SizeText(total)} of bundles, hash {hash}");
 
         var player = options.Player is { } given && OperatingSystem.IsLinux()
-            ? PlayerPackage.Write(output, given, package, game, icon)
+            ? PlayerPackage.Write(output, given, package, game, icon, folder.LastChange)
             : null;
         if (player is not null)
             progress.WriteLine($"Player package: {player}");

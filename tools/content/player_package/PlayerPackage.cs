@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using System.Security.Cryptography;
+using System.Text;
 using Parlour.Engine;
 
 namespace Parlour.Content;
@@ -12,8 +15,9 @@ namespace Parlour.Content;
 /// </summary>
 internal static class PlayerPackage
 {
-
     private const string Program = "parlour";
+
+    private const string ReleaseTimeVariable = "SOURCE_DATE_EPOCH";
 
     private const UnixFileMode Plain =
         UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
@@ -21,8 +25,6 @@ internal static class PlayerPackage
     private const UnixFileMode Runnable =
         Plain | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
-    /// <summary>Writes the package into <paramref name="output"/>, over older ones, and gives its path.</summary>
-    /// <param name="player">The self-contained program, as build.sh leaves it in out/player.</param>
     /// <summary>Throws a <see cref="ContentException"/> when no player package can be made from the folder.</summary>
     public static void Check(string player)
     {
@@ -33,40 +35,64 @@ internal static class PlayerPackage
         _ = Architecture(player);
     }
 
+    /// <summary>Writes the package into <paramref name="output"/>, over one of its version; gives its path.</summary>
+    /// <param name="player">The self-contained program, as build.sh leaves it in out/player.</param>
+    /// <param name="changed">When the source last changed: the release's time, unless SOURCE_DATE_EPOCH says.</param>
     [SupportedOSPlatform("linux")]
-    public static string Write(string output, string player, string package, GameIdentity game, byte[] icon)
+    public static string Write(
+        string output, string player, string package, GameIdentity game, byte[] icon, DateTimeOffset changed)
     {
         var architecture = Architecture(player);
+        var time = ReleaseTime(changed);
 
         var staging = Directory.CreateDirectory(Path.Join(output, $".player-{Guid.NewGuid():N}")).FullName;
         try
         {
-            var home = $"usr/lib/{game.Name}";
+            var home = $"usr/lib/games/{game.Name}";
             Copy(player, Path.Join(staging, home), file => !file.EndsWith(".pdb", StringComparison.Ordinal)
                 && Path.GetFileName(file) != PlayerFolder.DependsFile);
+            NativeFiles.Strip(Path.Join(staging, home));
             Copy(package, Path.Join(staging, home, "package"), _ => true);
-            WriteFile(staging, $"usr/bin/{game.Name}", Launcher(game), Runnable);
+            WriteFile(staging, $"usr/games/{game.Name}", Launcher(game), Runnable);
             WriteFile(staging, $"usr/share/applications/{game.Name}.desktop", DesktopEntry(game), Plain);
             WriteFile(staging, $"usr/share/pixmaps/{game.Name}.png", icon, Plain);
-            var depends = File.ReadAllText(Path.Join(player, PlayerFolder.DependsFile)).Trim();
-            WriteFile(staging, "DEBIAN/control", Control(game, architecture, depends, SizeInKiB(staging)), Plain);
-
-            var file = Path.Join(output, $"{game.Name}_{game.Version}_{architecture}.deb");
-            var draft = $"{file}.{Guid.NewGuid():N}";
-            Pack(staging, draft);
-            File.Move(draft, file, overwrite: true);
-            foreach (var stale in Directory.GetFiles(output, $"{game.Name}_*_{architecture}.deb"))
+            foreach (var (path, text) in PackageTexts.Of(game, time))
             {
-                if (stale != file)
-                    File.Delete(stale);
+                var packed = path.EndsWith(".gz", StringComparison.Ordinal);
+                WriteFile(staging, path, packed ? Gzip(text) : Bytes(text), Plain);
             }
 
+            var depends = File.ReadAllText(Path.Join(player, PlayerFolder.DependsFile)).Trim();
+            var libc = NativeFiles.LibcDependency(Path.Join(staging, home));
+            var size = SizeInKiB(staging);
+            WriteFile(staging, "DEBIAN/md5sums", Md5Sums(staging), Plain);
+            WriteFile(
+                staging, "DEBIAN/control", Control(game, architecture, $"{libc}, {depends}", size), Plain);
+
+            // Packages of other versions stay: a player may still be given one, and the team decides when to drop it.
+            var file = Path.Join(output, $"{game.Name}_{game.Version}_{architecture}.deb");
+            var draft = $"{file}.{Guid.NewGuid():N}";
+            Pack(staging, draft, time);
+            File.Move(draft, file, overwrite: true);
             return file;
         }
         finally
         {
             Directory.Delete(staging, recursive: true);
         }
+    }
+
+    // The same source and program give the same bytes: every time in the package is the release's.
+    private static DateTimeOffset ReleaseTime(DateTimeOffset changed)
+    {
+        var given = Environment.GetEnvironmentVariable(ReleaseTimeVariable);
+        if (string.IsNullOrEmpty(given))
+            return DateTimeOffset.FromUnixTimeSeconds(changed.ToUnixTimeSeconds());
+        return long.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds)
+            && seconds <= DateTimeOffset.MaxValue.ToUnixTimeSeconds()
+                ? DateTimeOffset.FromUnixTimeSeconds(seconds)
+                : throw new ContentException(
+                    ReleaseTimeVariable, $"must be a count of seconds since 1970, not \"{given}\"");
     }
 
     private static string Architecture(string player) => RuntimeInformation.ProcessArchitecture switch
@@ -80,18 +106,20 @@ internal static class PlayerPackage
         #!/bin/sh
         # Starts {game.Title}, with the app package that came with it.
         here=$(dirname "$(readlink -f "$0")")
-        exec "$here/../lib/{game.Name}/{Program}" --package "$here/../lib/{game.Name}/package" "$@"
+        exec "$here/../lib/games/{game.Name}/{Program}" --package "$here/../lib/games/{game.Name}/package" "$@"
 
         """;
 
+    // The window's class is its title, which the desktop matches to this entry.
     private static string DesktopEntry(GameIdentity game) => $"""
         [Desktop Entry]
         Type=Application
         Name={game.Title}
-        Exec={game.Name}
+        Exec=/usr/games/{game.Name}
         Icon={game.Name}
         Terminal=false
         Categories=Game;BoardGame;
+        StartupWMClass={game.Title}
 
         """;
 
@@ -99,13 +127,13 @@ internal static class PlayerPackage
         Package: {game.Name}
         Version: {game.Version}
         Architecture: {architecture}
-        Maintainer: {game.Title}
+        Maintainer: {game.Maintainer ?? game.Title}
         Installed-Size: {size.ToString(CultureInfo.InvariantCulture)}
         Depends: {depends}
         Section: games
         Priority: optional
-        Description: {game.Title}
-         The game {game.Title}. It starts with the command {game.Name}, and keeps its content up to date itself.
+        Description: {PackageTexts.Synopsis(game)}
+        {PackageTexts.Description(game)}
 
         """;
 
@@ -117,14 +145,35 @@ internal static class PlayerPackage
             var target = Path.Join(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
-            File.SetUnixFileMode(
-                target, File.GetUnixFileMode(file).HasFlag(UnixFileMode.UserExecute) ? Runnable : Plain);
+            var runnable = File.GetUnixFileMode(file).HasFlag(UnixFileMode.UserExecute) && !NativeFiles.IsLibrary(file);
+            File.SetUnixFileMode(target, runnable ? Runnable : Plain);
         }
     }
 
     [SupportedOSPlatform("linux")]
     private static void WriteFile(string root, string path, string text, UnixFileMode mode) =>
-        WriteFile(root, path, System.Text.Encoding.UTF8.GetBytes(text.ReplaceLineEndings("\n")), mode);
+        WriteFile(root, path, Bytes(text), mode);
+
+    private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text.ReplaceLineEndings("\n"));
+
+    // Without a name or a time in the header, as Debian's own are.
+    private static byte[] Gzip(string text)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.SmallestSize))
+            gzip.Write(Bytes(text));
+        return packed.ToArray();
+    }
+
+    private static string Md5Sums(string root) => string.Concat(
+        DataFiles(root).Select(path =>
+            $"{Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(Path.Join(root, path))))}  {path}\n"));
+
+    private static IEnumerable<string> DataFiles(string root) => Directory
+        .EnumerateFiles(root, "*", SearchOption.AllDirectories)
+        .Select(file => Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/'))
+        .Where(path => !path.StartsWith("DEBIAN/", StringComparison.Ordinal))
+        .Order(StringComparer.Ordinal);
 
     [SupportedOSPlatform("linux")]
     private static void WriteFile(string root, string path, byte[] bytes, UnixFileMode mode)
@@ -135,18 +184,28 @@ internal static class PlayerPackage
         File.SetUnixFileMode(target, mode);
     }
 
-    private static long SizeInKiB(string root) => (Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
-        .Sum(file => new FileInfo(file).Length) + 1023) / 1024;
+    private static long SizeInKiB(string root) =>
+        (DataFiles(root).Sum(path => new FileInfo(Path.Join(root, path)).Length) + 1023) / 1024;
 
     [SupportedOSPlatform("linux")]
-    private static void Pack(string root, string file)
+    private static void Pack(string root, string file, DateTimeOffset time)
     {
         foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories).Prepend(root))
+        {
             File.SetUnixFileMode(folder, Runnable);
-        var start = new ProcessStartInfo("dpkg-deb", ["--root-owner-group", "-Zzstd", "-z3", "--build", root, file])
+            foreach (var inside in Directory.EnumerateFiles(folder))
+                File.SetLastWriteTimeUtc(inside, time.UtcDateTime);
+        }
+
+        foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories))
+            Directory.SetLastWriteTimeUtc(folder, time.UtcDateTime);
+
+        // Debian's tools take xz or gzip members, and xz's lightest level packs tighter than zstd did, in about 2 s.
+        var start = new ProcessStartInfo("dpkg-deb", ["--root-owner-group", "-Zxz", "-z1", "--build", root, file])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            Environment = { [ReleaseTimeVariable] = time.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture) },
         };
         Process packer;
         try

@@ -28,6 +28,12 @@ internal sealed record ContentSettings
     /// <summary>A PNG in the source folder that the desktop shows for the game.</summary>
     public string? Icon { get; init; }
 
+    /// <summary>Who answers for the player package: "Name &lt;address&gt;".</summary>
+    public string? Maintainer { get; init; }
+
+    /// <summary>The licence under which players get the game, as the player package states it.</summary>
+    public string? License { get; init; }
+
     /// <summary>For each group, the folders and files whose bundles it holds.</summary>
     public OrderedDictionary<string, string[]> Groups { get; init; } = [];
 

@@ -12,6 +12,12 @@ namespace Parlour.Content;
 /// <param name="Icon">A PNG's path in the source folder; null for Parlour's.</param>
 internal sealed partial record GameIdentity(string Name, string Title, string Version, string Identifier, string? Icon)
 {
+    /// <summary>Who answers for the player package, "Name &lt;address&gt;"; null without one in content.json.</summary>
+    public string? Maintainer { get; init; }
+
+    /// <summary>The licence that the player package states; null when content.json does not say.</summary>
+    public string? License { get; init; }
+
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <param name="stored">The identifier that keys of an earlier kind hold, which their game keeps.</param>
@@ -19,7 +25,11 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
     {
         var name = NameIn(source, settings);
         var identifier = settings.Identifier ?? settings.Name ?? stored ?? name;
-        return new(name, settings.Title ?? name, settings.Version, identifier, settings.Icon);
+        return new(name, settings.Title ?? name, settings.Version, identifier, settings.Icon)
+        {
+            Maintainer = settings.Maintainer,
+            License = settings.License,
+        };
     }
 
     /// <summary>
@@ -39,6 +49,10 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
             ? "title must be one line of text"
         : settings.Icon is { } icon && !icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? "icon must be the path of a PNG in the source folder"
+        : settings.Maintainer is { } maintainer && !Contact().IsMatch(maintainer)
+            ? "maintainer must be a name and an address, such as \"Ada Lovelace <ada@example.com>\""
+        : settings.License is { } license && (license.Trim() == "" || license.Any(char.IsControl))
+            ? "license must be one line of text, such as \"MIT\" or \"All rights reserved\""
         : null;
 
     /// <summary>The icon's PNG, which a mistake in the setting keeps from any build.</summary>
@@ -81,6 +95,9 @@ internal sealed partial record GameIdentity(string Name, string Title, string Ve
 
     [GeneratedRegex("^[A-Za-z0-9._-]+$")]
     private static partial Regex FolderName();
+
+    [GeneratedRegex(@"^[^<>,\p{Cc}]*[^<>,\s\p{Cc}] <[^<>@\s]+@[^<>@\s]+\.[^<>@\s]+>$")]
+    private static partial Regex Contact();
 
     [GeneratedRegex("^[0-9][A-Za-z0-9.+~-]*$")]
     private static partial Regex VersionText();

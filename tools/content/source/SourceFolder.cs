@@ -40,6 +40,10 @@ internal sealed class SourceFolder : IDisposable
     public static bool IsWithin(string path, string fileOrFolder) =>
         (path + "/").StartsWith(fileOrFolder.TrimEnd('/') + "/", StringComparison.Ordinal);
 
+    /// <summary>When the newest of its files was written.</summary>
+    public DateTimeOffset LastChange =>
+        Directory.EnumerateFiles(_root, "*", AllButHidden).Select(File.GetLastWriteTimeUtc).DefaultIfEmpty().Max();
+
     public string FullPath(string path) => Path.Join(_root, path);
 
     public byte[] Read(string path) => File.ReadAllBytes(FullPath(path));
