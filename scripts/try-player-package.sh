@@ -64,7 +64,7 @@ cp /etc/resolv.conf "$root/etc/resolv.conf"
 cp "$package" "$root/root/"
 
 in_root() { chroot "$root" /usr/bin/env DEBIAN_FRONTEND=noninteractive sh -c "cd /root && $1"; }
-in_root "apt-get update -qq" >"$work/install.log" || { tail -n 20 "$work/install.log"; exit 1; }
+in_root "apt-get update -qq" >"$work/install.log" 2>&1 || { tail -n 20 "$work/install.log"; exit 1; }
 # What apt would bring, as it says before it asks; --assume-no stops it there.
 for recommends in "" --no-install-recommends; do
   in_root "apt-get install --assume-no $recommends ./$(basename "$package")" >"$work/plan.log" 2>&1 || true
@@ -74,7 +74,7 @@ for recommends in "" --no-install-recommends; do
 done
 
 say "Installing $(basename "$package") as a player would: apt install ./$(basename "$package")"
-in_root "apt-get install -y -qq ./$(basename "$package")" >>"$work/install.log" ||
+in_root "apt-get install -y -qq ./$(basename "$package")" >>"$work/install.log" 2>&1 ||
   { tail -n 20 "$work/install.log"; exit 1; }
 say "The ten largest packages in the root, in MB:"
 in_root "dpkg-query -W -f='\${Installed-Size} \${Package}\n'" | sort -rn | head -n 10 |

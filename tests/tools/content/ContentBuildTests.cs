@@ -87,6 +87,25 @@ public sealed class ContentBuildTests : SourceTest
     }
 
     [Fact]
+    public void The_mirror_keeps_the_bundles_of_the_last_three_builds_and_no_others_that_it_wrote()
+    {
+        Game.Folder.Write("mirror/Android/from-elsewhere", "kept");
+        var builds = new List<BuildResult>();
+        foreach (var text in new[] { "return 1", "return 2", "return 2", "return 3", "return 4" })
+        {
+            Write("Lua/Main.lua", text);
+            builds.Add(Build());
+        }
+
+        var scripts = builds.Select(build => OwnerOf(build, MainAsset)).Distinct().ToList();
+        Assert.Equal(4, scripts.Count);
+        Assert.Equal(
+            [false, true, true, true],
+            scripts.Select(bundle => File.Exists(MirrorFile(bundle))));
+        Assert.True(File.Exists(MirrorFile("from-elsewhere")), "A file that no build wrote was deleted");
+    }
+
+    [Fact]
     public void A_damaged_bundle_is_written_again_and_new_keys_rename_every_bundle()
     {
         Write("MyAssets/shaders/a.shader", "@fragment");

@@ -6,10 +6,16 @@ namespace Parlour.Content;
 
 /// <summary>
 /// Writes a mirror that may be being served. Files appear whole, nothing is announced before it is there, and the
-/// bundles of earlier builds stay, because running apps still ask for them.
+/// bundles of the last few builds stay, because running apps still ask for them.
 /// </summary>
 internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
 {
+    /// <summary>How many builds, the current one among them, keep their bundles in the mirror.</summary>
+    public const int KeptBuilds = 3;
+
+    /// <summary>The file beside the mirror that lists the bundles of its last builds, newest first.</summary>
+    public const string HistoryFile = "mirror-builds.json";
+
     private const string ClientSettingsFile = "client_settings.json";
     private const string WarehouseSettingsFile = "warehouse_settings.json";
     private const string HashFile = "bundle_hash.txt";
@@ -20,6 +26,7 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
     private const int BundleTimeout = 20_000;
 
     private readonly string[] _urls = [.. urls.Select(BaseAddress).Distinct()];
+    private readonly SortedSet<string> _bundleFiles = new(StringComparer.Ordinal);
 
     public string Root => root;
 
@@ -43,6 +50,7 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
         (bundle.ContentHash, bundle.Size) = (writer.ContentHash, (int)writer.Length);
 
         var path = PlatformFile(BundleNames.FileName(bundle.HashedName, clientLanguage));
+        _bundleFiles.Add(Path.GetFileName(path));
         if (writer.IsWrittenAt(path))
             return false;
         SafeFile.Write(path, writer.WriteTo);
@@ -68,12 +76,30 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
         var entries =
             warehouses.Select(name => new { name, urls = addresses, warehouseSettingPath = WarehouseSettingsFile });
         SettingsFile.Write(Path.Join(root, ClientSettingsFile), new { warehouses = entries });
+        Prune(hash);
         return hash;
+    }
+
+    // Only bundles that an earlier build of this folder is known to have written are deleted, never another file.
+    private void Prune(string hash)
+    {
+        var historyPath = Path.Join(Path.GetDirectoryName(Path.GetFullPath(root)), HistoryFile);
+        var history = File.Exists(historyPath) ? SettingsFile.Read<List<Build>>(historyPath) : [];
+        if (history is [var last, ..] && last.Hash == hash)
+            return;
+        history.Insert(0, new(hash, [.. _bundleFiles]));
+        var kept = history.Take(KeptBuilds).SelectMany(build => build.Bundles).ToHashSet(StringComparer.Ordinal);
+        var dropped = history.Skip(KeptBuilds).SelectMany(build => build.Bundles).Except(kept);
+        foreach (var bundle in dropped.Where(name => name == Path.GetFileName(name) && name[0] != '.'))
+            SafeFile.TryDelete(PlatformFile(bundle));
+        SettingsFile.Write(historyPath, history.Take(KeptBuilds).ToList());
     }
 
     private static string BaseAddress(string url) => IsWebAddress(url) && !url.AsSpan().ContainsAny('?', '#')
         ? url.TrimEnd('/') + "/"
         : throw new ContentException(url, "a mirror needs an http or https address without a query");
+
+    private sealed record Build(string Hash, string[] Bundles);
 
     private sealed record WarehouseAddress(string Url, [property: JsonPropertyName("FASTTIMEOUT")] int FastTimeout);
 
