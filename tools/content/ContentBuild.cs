@@ -82,6 +82,10 @@ public static class ContentBuild
             : null;
         if (player is not null)
             progress.WriteLine($"Player package: {player}");
+        if (player is not null && game.Maintainer is null && !MirrorFolder.AreOnThisMachine(mirror.Addresses))
+            notes.WriteLine(
+                "Warning: content.json names no maintainer, whom Debian's tools want for the player package: give one "
+                + "as \"maintainer\": \"Name <address>\"");
         return new(package, mirror.Root, settings, configuration, hash) { Name = game.Name, PlayerPackage = player };
     }
 

@@ -36,6 +36,9 @@ internal sealed class MirrorFolder(string root, IReadOnlyList<string> urls)
     public IReadOnlyList<SettingsAddress> SettingsAddresses =>
         [.. _urls.Select(url => new SettingsAddress(url + ClientSettingsFile, SettingsTimeout))];
 
+    /// <summary>Whether every address is on this machine, as a development build's are.</summary>
+    public static bool AreOnThisMachine(IEnumerable<string> urls) => urls.All(url => new Uri(url).IsLoopback);
+
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 

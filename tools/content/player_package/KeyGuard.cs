@@ -55,7 +55,7 @@ internal static class KeyGuard
     // unasked.
     private static void CheckFound(BuildKeys? keys, KeyPlace place, IEnumerable<string> mirrorUrls, bool newStart)
     {
-        if (keys is not null || newStart || mirrorUrls.All(url => new Uri(url).IsLoopback))
+        if (keys is not null || newStart || MirrorFolder.AreOnThisMachine(mirrorUrls))
             return;
         throw new ContentException(
             place.Path,
