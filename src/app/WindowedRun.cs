@@ -57,6 +57,9 @@ internal static class WindowedRun
         LuaState.RequireNativeLibraries();
         var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
         CreateDataFolder(dataPath);
+
+        // Started from the desktop, nobody sees the streams.
+        EngineLog.File = LogFile.Start(dataPath);
         CompileAsLastTime(dataPath);
         return (settings, dataPath);
     }
