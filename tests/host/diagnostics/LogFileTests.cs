@@ -45,6 +45,7 @@ public sealed class LogFileTests : IDisposable
         _game.Folder.Write($"data/{LogFile.FolderName}", "a file where the folder would be");
 
         Assert.Null(LogFile.Start(_game.Folder["data"]));
-        Assert.Contains(_game.Warnings, warning => warning.StartsWith("The log is not kept in", StringComparison.Ordinal));
+        Assert.Contains(
+            _game.Warnings, warning => warning.StartsWith("The log is not kept in", StringComparison.Ordinal));
     }
 }
