@@ -84,7 +84,9 @@ internal static class CommandLine
 
     private static int Refuse(string reason, int exitCode)
     {
-        Console.Error.WriteLine($"parlour: {reason.ReplaceLineEndings(" ")}");
+        var line = $"parlour: {reason.ReplaceLineEndings(" ")}";
+        Console.Error.WriteLine(line);
+        EngineLog.File?.Add(new(LogLevel.Error, line));
         return exitCode;
     }
 }

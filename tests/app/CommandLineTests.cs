@@ -47,7 +47,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("prefab", "UI_Loading")]
     [InlineData("loader/logo.png", "loader/logo.png")]
-    public void So_does_a_package_with_a_resource_missing_or_broken(string resource, string complaint)
+    public void So_does_a_package_with_a_resource_missing_or_broken_also_in_the_log_file(
+        string resource, string complaint)
     {
         using var site = new GameSite();
         site.Build();
@@ -60,6 +61,7 @@ public sealed class CommandLineTests
         using var app = site.Launch();
 
         AssertRefused(app, 1, complaint);
+        Assert.Contains(complaint, File.ReadAllText(Path.Join(site.DataPath, "logs", "parlour.log")));
     }
 
     private static void AssertRefused(ChildProcess app, int exitCode, string complaint)

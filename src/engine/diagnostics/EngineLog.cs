@@ -11,11 +11,7 @@ public static class EngineLog
     private static bool _inHook;
     private static LogFile? _file;
 
-    static EngineLog() => Statics.OnReset(() =>
-    {
-        (Logged, Enabled) = (null, true);
-        File = null;
-    });
+    static EngineLog() => Statics.OnReset(() => (Logged, Enabled) = (null, true));
 
     /// <summary>Raised for the messages of the main thread, except those that a handler itself writes.</summary>
     public static event Action<LogEntry>? Logged;
@@ -27,6 +23,7 @@ public static class EngineLog
 
     /// <summary>
     /// Where every message is copied to as well, whatever the <see cref="Sink"/>. Setting another closes the one before.
+    /// It is the program's, not a run's, and outlasts the engine's stop: a start that fails ends with a line there too.
     /// </summary>
     public static LogFile? File
     {

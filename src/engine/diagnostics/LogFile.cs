@@ -17,6 +17,7 @@ public sealed class LogFile : IDisposable
 
     private const string Stem = "parlour";
 
+    private readonly Lock _gate = new();
     private readonly StreamWriter _writer;
 
     private LogFile(string path, StreamWriter writer) => (Path, _writer) = (path, writer);
@@ -55,15 +56,25 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+            _writer.Dispose();
+    }
 
-    /// <summary>Adds one message, with the time of day. Called under the engine log's lock.</summary>
-    internal void Add(LogEntry entry)
+    /// <summary>
+    /// Adds one message, with the time of day. The engine log adds its own; this is for what reaches the streams
+    /// another way, such as the line that ends a start that fails.
+    /// </summary>
+    public void Add(LogEntry entry)
     {
         try
         {
-            _writer.Write(DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture));
-            _writer.WriteLine(EngineLog.TextOf(entry));
+            lock (_gate)
+            {
+                _writer.Write(DateTime.Now.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture));
+                _writer.WriteLine(EngineLog.TextOf(entry));
+            }
         }
         catch (Exception error) when (error is IOException or ObjectDisposedException)
         {
