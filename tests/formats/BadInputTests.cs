@@ -82,25 +82,50 @@ public sealed class BadInputTests
 
     public static TheoryData<string> BuiltTrees => [.. BuiltOperations.Keys];
 
-    private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool> IsOwnError)>
+    // Each operation either refuses a tree deeper than 512 levels with the error of its format, or (with no such error
+    // given) walks it whole.
+    private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool>? IsOwnError)>
         BuiltOperations = new()
         {
             ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, error => error is KML.KMLParsingException),
             ["markup comparison"] = (
                 depth => () => Assert.True(MarkupChain<KML>(depth).InfoEqual(MarkupChain<KML>(depth))),
                 error => error is KML.KMLParsingException),
+            ["markup structure"] = (
+                depth => () => Assert.True(MarkupChain<KML>(depth).HasSameStructuresWith(MarkupChain<KML>(depth))),
+                error => error is KML.KMLParsingException),
             ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), error => error is KML.KMLParsingException),
             ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), error => error is KML.KMLParsingException),
+            ["markup traversal"] = (
+                depth => () => MarkupChain<KML>(depth).Traversal((_, _) => { }, parentFirst: false),
+                error => error is KML.KMLParsingException),
+            ["markup walk"] = (depth => () => MarkupChain<KML>(depth).DoKML((_, _) => { }), error => error is KML.KMLParsingException),
+            ["markup template"] = (
+                depth => () => MarkupChain<KML>(depth).ExtractTemplate(MarkupChain<KML>(depth)),
+                error => error is KML.KMLParsingException),
+            ["markup events"] = (depth => () => MarkupChain<KML>(depth).ExcuteGenerateEvents(), error => error is KML.KMLParsingException),
             ["merged markup walk"] = (
                 depth => () => Assert.Null(MarkupChain<Zok>(depth).GetPosterity("none")),
                 error => error is Zok.ZokParsingException),
+            ["json"] = (depth => () => JsonChain(depth).Serialize(), error => error is JsonException),
             ["xml"] = (depth => () => XmlChain(depth).Serialize(0), error => error is XMLParsingException),
+            ["xml traversal"] = (
+                depth => () =>
+                {
+                    var pairs = new List<XML.Node>();
+                    var root = XmlChain(depth);
+                    root.Traversal((parent, _) => pairs.Add(parent));
+                    Assert.Equal(depth - 1, pairs.Count);
+                    Assert.Same(root, pairs[0]);
+                },
+                null),
             ["ini"] = (depth => () => IniChain(depth).ToText(), error => error is INIParsingException),
         };
 
     [Theory]
     [MemberData(nameof(BuiltTrees))]
-    public async Task A_tree_built_deeper_than_512_in_code_is_refused_and_512_levels_work(string operation)
+    public async Task A_tree_built_deeper_than_512_in_code_is_refused_or_walked_whole_and_512_levels_work(
+        string operation)
     {
         var (build, isOwnError) = BuiltOperations[operation];
 
@@ -109,9 +134,15 @@ public sealed class BadInputTests
         var thread = new Thread(() => outcome.SetResult(Record.Exception(() =>
         {
             build(512)();
+            if (isOwnError is null)
+            {
+                build(100_000)();
+                return;
+            }
+
             var error = Assert.ThrowsAny<Exception>(build(100_000));
             Assert.True(isOwnError(error), error.ToString());
-            Assert.EndsWith("deeper than 512 levels.", error.Message);
+            Assert.Contains("deeper than 512 levels.", error.Message);
         })), 1 << 20);
         thread.Start();
         Assert.Null(await outcome.Task.WaitAsync(TimeSpan.FromMinutes(2)));
@@ -137,6 +168,15 @@ public sealed class BadInputTests
             node.SubNodes.Add(node = new XML.Node("<a/>", ref index));
         }
 
+        return root;
+    }
+
+    private static Json JsonChain(int depth)
+    {
+        var root = new Json();
+        var node = root;
+        for (var level = 1; level < depth; level++)
+            node = node.isSeq ? node.CreateSeqChild() : node.CreateChild("a", isSeq: true);
         return root;
     }
 
