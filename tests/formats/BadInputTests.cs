@@ -21,7 +21,7 @@ public sealed class BadInputTests
             Markup,
             text => KML.ParseFile(text).ForEach(node => node.Clone.Serialize()),
             depth => Repeat("<a>", depth) + Repeat("</a>", depth),
-            error => error is KML.KMLParsingException),
+            IsMarkupError),
         ["merged markup"] = new(
             Markup,
             text => new Zok(Markup).Parse(text, Zok.AssignMode.Or).Parse(text, Zok.AssignMode.Xor).Serialize(),
@@ -87,23 +87,23 @@ public sealed class BadInputTests
     private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool>? IsOwnError)>
         BuiltOperations = new()
         {
-            ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, error => error is KML.KMLParsingException),
+            ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, IsMarkupError),
             ["markup comparison"] = (
                 depth => () => Assert.True(MarkupChain<KML>(depth).InfoEqual(MarkupChain<KML>(depth))),
-                error => error is KML.KMLParsingException),
+                IsMarkupError),
             ["markup structure"] = (
                 depth => () => Assert.True(MarkupChain<KML>(depth).HasSameStructuresWith(MarkupChain<KML>(depth))),
-                error => error is KML.KMLParsingException),
-            ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), error => error is KML.KMLParsingException),
-            ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), error => error is KML.KMLParsingException),
+                IsMarkupError),
+            ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), IsMarkupError),
+            ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), IsMarkupError),
             ["markup traversal"] = (
                 depth => () => MarkupChain<KML>(depth).Traversal((_, _) => { }, parentFirst: false),
-                error => error is KML.KMLParsingException),
-            ["markup walk"] = (depth => () => MarkupChain<KML>(depth).DoKML((_, _) => { }), error => error is KML.KMLParsingException),
+                IsMarkupError),
+            ["markup walk"] = (depth => () => MarkupChain<KML>(depth).DoKML((_, _) => { }), IsMarkupError),
             ["markup template"] = (
                 depth => () => MarkupChain<KML>(depth).ExtractTemplate(MarkupChain<KML>(depth)),
-                error => error is KML.KMLParsingException),
-            ["markup events"] = (depth => () => MarkupChain<KML>(depth).ExcuteGenerateEvents(), error => error is KML.KMLParsingException),
+                IsMarkupError),
+            ["markup events"] = (depth => () => MarkupChain<KML>(depth).ExcuteGenerateEvents(), IsMarkupError),
             ["merged markup walk"] = (
                 depth => () => Assert.Null(MarkupChain<Zok>(depth).GetPosterity("none")),
                 error => error is Zok.ZokParsingException),
@@ -147,6 +147,8 @@ public sealed class BadInputTests
         thread.Start();
         Assert.Null(await outcome.Task.WaitAsync(TimeSpan.FromMinutes(2)));
     }
+
+    private static bool IsMarkupError(Exception error) => error is KML.KMLParsingException;
 
     private static TNode MarkupChain<TNode>(int depth) where TNode : MarkupNode<TNode>, new()
     {

@@ -68,7 +68,9 @@ public static partial class SafeFile
         var before = DateTime.UtcNow - quiet;
         var everywhere = new EnumerationOptions
         {
-            RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true,
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
         };
         var removed = 0;
         foreach (var file in new DirectoryInfo(folder).EnumerateFiles($".*{TemporarySuffix}", everywhere))

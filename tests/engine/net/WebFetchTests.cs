@@ -91,7 +91,8 @@ public sealed class WebFetchTests : EngineTest
         server.Handle("note", async context =>
         {
             var (request, body) = (context.Request, await new StreamReader(context.Request.Body).ReadToEndAsync());
-            seen.Enqueue($"{context.Connection.Id} {request.Method} <{request.ContentLength}> [{request.ContentType}] {body}");
+            var (length, type) = (request.ContentLength, request.ContentType);
+            seen.Enqueue($"{context.Connection.Id} {request.Method} <{length}> [{type}] {body}");
             await context.Response.WriteAsync("noted");
         });
         var previous = HttpClient.DefaultProxy;

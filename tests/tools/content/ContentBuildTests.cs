@@ -145,7 +145,7 @@ public sealed class ContentBuildTests : SourceTest
     [InlineData("MyAssets/c#/a.txt", "", "MyAssets/c#/a.txt: \"#\" cannot")]
     [InlineData("content.json", """{ "grups": {} }""", "content.json, line 1: \"grups\" is not a setting")]
     [InlineData("content.json", """{ "client_language": "de" }""", "content.json, line 1: client_language must be")]
-    [InlineData("content.json", """{ "preloadGroups": ["ui"] }""", "content.json, line 1: preloadGroups must name groups")]
+    [InlineData("content.json", """{ "preloadGroups": ["ui"] }""", "content.json, line 1: preloadGroups must name")]
     [InlineData("content.json", """{ "groups": { "ui": null } }""", "content.json, line 1: groups must be an object")]
     [InlineData("content.json", """{ "groups": { "ui": ["Lu"] } }""", "content.json: there is no content at \"Lu\"")]
     [InlineData("content.json", """{ "atlases": ["MyAssets/ui"] }""", "content.json: MyAssets/ui cannot have an atlas")]

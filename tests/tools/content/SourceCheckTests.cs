@@ -30,7 +30,8 @@ public sealed class SourceCheckTests : SourceTest
     [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "components": [{ "type": "TextWidget", "fontSize": "large" }] }""",
-        "MyAssets/ui/a.prefab, object \"a\", component TextWidget, field \"fontSize\": \"large\" is not a whole number")]
+        "MyAssets/ui/a.prefab, object \"a\", component TextWidget, field \"fontSize\": \"large\" is not a whole "
+        + "number")]
     [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "components": [{ "type": "vexui.CImage", "FixMode": "SIDEWAYS" }] }""",

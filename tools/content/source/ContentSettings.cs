@@ -103,7 +103,8 @@ internal sealed record ContentSettings
         if (TelemetryUrl != "" && !MirrorFolder.IsWebAddress(TelemetryUrl))
             return ("telemetry_url", "telemetry_url must be an http or https address");
         var known = Groups.Keys.Append(ResSystemDefine.GAMELUAGROUPNAME).ToHashSet();
-        foreach (var (setting, groups) in new[] { ("preloadGroups", PreloadGroups), ("downloadGroups", DownloadGroups) })
+        (string, string[])[] named = [("preloadGroups", PreloadGroups), ("downloadGroups", DownloadGroups)];
+        foreach (var (setting, groups) in named)
         {
             if (groups.FirstOrDefault(group => !known.Contains(group)) is { } unknown)
                 return (setting, $"{setting} must name groups that groups gives; there is no group \"{unknown}\"");

@@ -18,7 +18,7 @@ internal static class SettingsShape
 
     // Mapped by reflection: metadata made at build time would set the settings that a file leaves out to nothing,
     // in place of their defaults.
-    private static readonly JsonTypeInfo<ContentSettings> Info = (JsonTypeInfo<ContentSettings>)new JsonSerializerOptions
+    private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -26,7 +26,10 @@ internal static class SettingsShape
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-    }.GetTypeInfo(typeof(ContentSettings));
+    };
+
+    private static readonly JsonTypeInfo<ContentSettings> Info =
+        (JsonTypeInfo<ContentSettings>)Options.GetTypeInfo(typeof(ContentSettings));
 
     /// <summary>Throws a <see cref="ContentException"/> for broken JSON and for an unknown or ill-formed setting.</summary>
     public static ContentSettings Read(string path, byte[] json)
