@@ -14,9 +14,7 @@ public sealed class TrustedPeerTests
     {
         using var site = new GameSite();
         using var folder = new TempFolder();
-        using var server = new LoopbackServer(secure: true) { Root = site.MirrorPath };
-        server.Serve("face.png", new Texture(64, 32).EncodePng());
-        server.Serve("news", "fresh");
+        using var server = Mirror(site);
         server.Handle("echo", context => context.Request.Body.CopyToAsync(context.Response.Body));
         server.Handle("game", async context =>
         {
@@ -61,9 +59,7 @@ public sealed class TrustedPeerTests
     {
         using var site = new GameSite();
         using var folder = new TempFolder();
-        using var server = new LoopbackServer(secure: true) { Root = site.MirrorPath };
-        server.Serve("face.png", new Texture(64, 32).EncodePng());
-        server.Serve("news", "fresh");
+        using var server = Mirror(site);
         site.Write("Lua/Main.lua", $$"""
             function Main()
               local base = '{{server.Url}}'
@@ -83,5 +79,14 @@ public sealed class TrustedPeerTests
             game.Lines.Where(line => line.StartsWith('>')).Order(StringComparer.Ordinal));
         Assert.NotEmpty(server.Tunnels);
         Assert.Empty(game.Errors);
+    }
+
+    // A secure server of the site's mirror that also serves a picture and a text.
+    private static LoopbackServer Mirror(GameSite site)
+    {
+        var server = new LoopbackServer(secure: true) { Root = site.MirrorPath };
+        server.Serve("face.png", new Texture(64, 32).EncodePng());
+        server.Serve("news", "fresh");
+        return server;
     }
 }
