@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--package PACKAGE --size", 2, "--size")]
     [InlineData("--package --data PACKAGE", 2, "'--package' needs a value, not '--data'")]
     [InlineData("--package PACKAGE --data --size 640x480", 2, "'--data' needs a value, not '--size'")]
+    [InlineData("--data --package PACKAGE", 2, "'--data' needs a value, not '--package'")]
+    [InlineData("--size --package PACKAGE", 2, "'--size' needs a value, not '--package'")]
     [InlineData("--package /nowhere", 1, "/nowhere/build.json")]
     [InlineData("--package @nowhere", 1, "@nowhere/build.json")]
     [InlineData("--package PACKAGE --data /dev/null/data", 1, "/dev/null/data as the data folder")]
