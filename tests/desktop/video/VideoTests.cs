@@ -59,6 +59,7 @@ public sealed class VideoTests : WindowTest
     [InlineData("missing")]
     [InlineData("text")]
     [InlineData("cut short")]
+    [InlineData("damaged")]
     [InlineData("playlist")]
     [InlineData("no pictures")]
     public void What_cannot_be_played_ends_in_an_error_that_names_it(string fault)
@@ -69,6 +70,7 @@ public sealed class VideoTests : WindowTest
         {
             "text" => Game.Folder.Write(path, "<html>Not found</html>"),
             "cut short" => Game.Folder.Write(path, whole[..(whole.Length * 3 / 4)]),
+            "damaged" => Game.Folder.Write(path, Damaged(whole)),
             "playlist" => Game.Folder.Write(path, "ffconcat version 1.0\nfile film.mp4\n"),
             "no pictures" => Generate("bad.mp4", "sine=d=1"),
             _ => Game.Folder[path],
@@ -84,16 +86,25 @@ public sealed class VideoTests : WindowTest
         using var server = new LoopbackServer();
         server.Serve("film.mp4", File.ReadAllBytes(Generate("film.mp4", Film)));
         server.Spoil("film", Fault.Stall);
-        using var stream = new FfmpegStream(null, server.Url.TrimEnd('/') + "/film.mp4", TimeSpan.FromSeconds(0.5));
+        using var stream = new DecodingStream(null, server.Url.TrimEnd('/') + "/film.mp4", TimeSpan.FromSeconds(0.5));
         Patience.Until(() => stream.Error is not null);
         Assert.StartsWith("no picture came", stream.Error);
     }
 
-    private bool HasDecoder() => Directory.EnumerateDirectories("/proc").Any(process =>
+    // Noise over the middle of the file, where the coded pictures are.
+    private static byte[] Damaged(byte[] video)
+    {
+        var damaged = video.ToArray();
+        new Random(27).NextBytes(damaged.AsSpan(video.Length / 3, video.Length / 3));
+        return damaged;
+    }
+
+    // The decoder keeps the video's file open for as long as it lives.
+    private bool HasDecoder() => Directory.EnumerateFileSystemEntries("/proc/self/fd").Any(descriptor =>
     {
         try
         {
-            return File.ReadAllText(Path.Join(process, "cmdline")).Contains(Game.Folder.Path);
+            return File.ResolveLinkTarget(descriptor, false)?.FullName.StartsWith(Game.Folder.Path) == true;
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {
