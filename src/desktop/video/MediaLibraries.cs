@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Parlour.Desktop;
@@ -153,6 +154,17 @@ internal static unsafe partial class MediaLibraries
     [LibraryImport(Format)]
     private static partial int avformat_network_init();
 
+    /// <summary>What is wrong with a library of a found version; null when it is the major version wanted.</summary>
+    internal static string? Mismatch(string library, string package, uint found)
+    {
+        // The structures that MediaLayout reads are laid out alike only within one major version.
+        var wanted = int.Parse(library.Split(".so.")[1], CultureInfo.InvariantCulture);
+        return found >> 16 == wanted
+            ? null
+            : $"{library} is of version {found >> 16}.{(found >> 8) & 0xFF}.{found & 0xFF}, and this program works "
+                + $"only with {wanted}.x: install the package {package}";
+    }
+
     private static string? FindProblem()
     {
         (string Library, string Package, Func<uint> Version)[] libraries =
@@ -164,13 +176,15 @@ internal static unsafe partial class MediaLibraries
         {
             if (!NativeLibrary.TryLoad(library, out _))
                 return $"{library} is missing: install the package {package}";
-
-            // The library's structures that MediaLayout reads are laid out alike only within one major version.
-            var wanted = int.Parse(library.Split(".so.")[1]);
-            if (version() is var found && found >> 16 != wanted)
+            try
             {
-                return $"{library} is of version {found >> 16}.{(found >> 8) & 0xFF}.{found & 0xFF}, "
-                    + $"and this program works only with {wanted}.x: install the package {package}";
+                if (Mismatch(library, package, version()) is { } mismatch)
+                    return mismatch;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                return $"{library} is not the library of that name that this program works with: install the "
+                    + $"package {package}";
             }
         }
 

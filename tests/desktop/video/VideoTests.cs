@@ -80,6 +80,18 @@ public sealed class VideoTests : WindowTest
         Assert.Contains("bad.mp4 cannot be played", Assert.Single(Game.Errors));
     }
 
+    [Theory]
+    [InlineData(0x3B2564u, null)]
+    [InlineData(0x3B0000u, null)]
+    [InlineData(0x3C0364u, "60.3.100")]
+    [InlineData(0x3A8664u, "58.134.100")]
+    public void A_library_of_another_major_version_is_named_in_one_line(uint found, string? version) => Assert.Equal(
+        version is null
+            ? null
+            : $"libavcodec.so.59 is of version {version}, and this program works only with 59.x: "
+                + "install the package libavcodec59",
+        MediaLibraries.Mismatch(MediaLibraries.Codec, "libavcodec59", found));
+
     [Fact]
     public void A_source_that_stalls_is_given_up()
     {
