@@ -100,22 +100,30 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData(
         "content.json",
         "{\n  \"preloadGroups\": \"common\" }",
-        """content.json, line 2: preloadGroups must be a list of texts, such as ["common"]""")]
+        """content.json, line 2: preloadGroups must be a list of texts, none of them empty, such as ["common"]""")]
+    [InlineData("content.json", "[1, 2]", "content.json, line 1: must be an object of settings in braces, such as")]
+    [InlineData("content.json", "null", "content.json, line 1: must be an object of settings in braces")]
+    [InlineData("content.json", "{ \"name\": }", "content.json, line 1: '}' is an invalid start of a value.")]
+    [InlineData("content.json", """{ "preloadGroups": [null] }""", "content.json, line 1: preloadGroups must be a list")]
+    [InlineData("content.json", "{\n\"title\": \"T\",\n\"packaged\": [\"\"] }", "content.json, line 3: packaged must be a")]
+    [InlineData("content.json", """{ "preloadGroups": null }""", "content.json, line 1: preloadGroups must be a list")]
     [InlineData("content.json", """{ "client_language": 5 }""", "content.json, line 1: client_language must be a text")]
     [InlineData("content.json", """{ "groups": ["common"] }""", "content.json, line 1: groups must be an object that")]
     [InlineData("content.json", """{ "groups": { "a": "b" } }""", "content.json, line 1: groups must be an object")]
+    [InlineData("content.json", """{ "groups": { "a": [null] } }""", "content.json, line 1: groups must be an object")]
+    [InlineData("content.json", "{\n\"groups\": {},\n\"downloadGroups\": [\"a\"] }", "content.json, line 3: downloadGroups must name groups")]
     [InlineData("content.json", """{ "atlases": [1] }""", "content.json, line 1: atlases must be a list of texts")]
-    [InlineData("content.json", """{ "name": "My Game" }""", "content.json: name must be two or more of a-z")]
-    [InlineData("content.json", """{ "identifier": ".." }""", "content.json: identifier must be a folder's name")]
-    [InlineData("content.json", """{ "identifier": "a/b" }""", "content.json: identifier must be a folder's name")]
-    [InlineData("content.json", """{ "version": "v1" }""", "content.json: version must begin with a digit")]
-    [InlineData("content.json", """{ "title": "" }""", "content.json: title must be one line")]
+    [InlineData("content.json", """{ "name": "Bad Name" }""", "content.json, line 1: name must be two or more of a-z")]
+    [InlineData("content.json", """{ "identifier": ".." }""", "content.json, line 1: identifier must be a folder's")]
+    [InlineData("content.json", """{ "identifier": "a/b" }""", "content.json, line 1: identifier must be a folder's")]
+    [InlineData("content.json", "{\n\n  \"version\": \"abc\" }", "content.json, line 3: version must begin with a digit")]
+    [InlineData("content.json", """{ "title": "" }""", "content.json, line 1: title must be one line")]
     [InlineData("content.json", """{ "icon": "gone.png" }""", "content.json: there is no icon at \"gone.png\"")]
     [InlineData("content.json", """{ "icon": "../x.png" }""", "content.json: icon must be a path inside")]
-    [InlineData("content.json", """{ "icon": "Lua/Main.lua" }""", "content.json: icon must be the path of a PNG")]
-    [InlineData("content.json", """{ "maintainer": "Tile Makers" }""", "content.json: maintainer must be a name and")]
-    [InlineData("content.json", """{ "maintainer": "<a@b.c>" }""", "content.json: maintainer must be a name and")]
-    [InlineData("content.json", """{ "license": " " }""", "content.json: license must be one line of text")]
+    [InlineData("content.json", """{ "icon": "Lua/Main.lua" }""", "content.json, line 1: icon must be the path of a PNG")]
+    [InlineData("content.json", """{ "maintainer": "Tile Makers" }""", "content.json, line 1: maintainer must be a name")]
+    [InlineData("content.json", """{ "maintainer": "<a@b.c>" }""", "content.json, line 1: maintainer must be a name")]
+    [InlineData("content.json", "{\n\"license\": \" \" }", "content.json, line 2: license must be one line of text")]
     [InlineData("Loader/x.png", "", "Loader/x.png: replaces nothing: the loader's own art is bar_fill.png,")]
     [InlineData("Loader/logo.png", "garbage", "Loader/logo.png: is not a whole PNG or JPEG picture")]
     [InlineData("Loader/crest.png", "\u0089PNG", "Loader/crest.png: is not a whole PNG or JPEG picture")]
@@ -131,7 +139,10 @@ public sealed class GameSettingsTests : IDisposable
         var error = Assert.Throws<ContentException>(() => Build("g"));
 
         Assert.Contains(message, error.Message);
-        Assert.DoesNotContain(".NET", error.Message);
+        if (message.StartsWith("content.json, line", StringComparison.Ordinal))
+            Assert.StartsWith(_folder["g/content.json"], error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.DoesNotMatch(@"\.NET|System\.|Parlour\.|Int32|String\[\]", error.Message);
     }
 
     // Each game's keys lie beside its source folder.
