@@ -145,6 +145,21 @@ public sealed class PlayerPackageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_build_for_players_elsewhere_that_names_no_maintainer_says_how_to_name_one()
+    {
+        _site.Configure("\"name\": \"tile-test\"");
+        var notes = new StringWriter();
+
+        _site.Build(
+            new BuildOptions(["https://tiles.example.com/mirror"]) { Player = Player, NewKeys = true, Progress = notes });
+
+        Assert.Contains(
+            "Warning: content.json names no maintainer, whom Debian's tools want for the player package: give one as "
+            + "\"maintainer\": \"Name <address>\"",
+            notes.ToString());
+    }
+
     private static string Player => Path.Join(Path.GetDirectoryName(GameProcess.Program), "player");
 
     private string Build() => _site.Build(new BuildOptions([_site.Server.Url]) { Player = Player }).PlayerPackage!;
