@@ -46,8 +46,11 @@ say "Checking $(basename "$package") with lintian"
 lintian --fail-on error -I -E --pedantic "$package" >"$work/lintian.log" 2>&1 ||
   { grep -E '^[EW]:' "$work/lintian.log" >&2 || tail -n 20 "$work/lintian.log" >&2; exit 1; }
 grep -E '^W:' "$work/lintian.log" >&2 || true
+say "lintian -I -E --pedantic: $(grep -cE '^E:' "$work/lintian.log") errors, $(grep -cE '^W:' "$work/lintian.log") warnings" \
+  "($(grep -cE '^[IPX]:' "$work/lintian.log") other tags in $work/lintian.log)"
 dpkg-deb --extract "$package" "$work/extracted"
 desktop-file-validate "$work"/extracted/usr/share/applications/*.desktop
+say "desktop-file-validate: clean, $(grep '^StartupWMClass=' "$work"/extracted/usr/share/applications/*.desktop)"
 
 # The same Debian mirror as this machine's own, when it names one.
 mirror=$(grep -rhoE '^(URIs:|deb) +https?://[^ ]+/debian/?( |$)' /etc/apt/sources.list /etc/apt/sources.list.d/ \
