@@ -1,17 +1,17 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Parlour.Engine;
+using Parlour.Scripting;
+using static Parlour.Scripting.LuaApi;
 
 namespace Parlour.Content;
 
 /// <summary>
 /// Compiles scripts with LuaJIT, without running them, so that a syntax error stops the build rather than the game.
 /// </summary>
-internal sealed partial class ScriptCompiler : IDisposable
+internal sealed unsafe partial class ScriptCompiler : IDisposable
 {
-    private const string Library = "libluajit-5.1.so.2";
-
     private readonly nint _state;
 
     /// <exception cref="ContentException">LuaJIT is missing, which the message says how to mend.</exception>
@@ -19,16 +19,15 @@ internal sealed partial class ScriptCompiler : IDisposable
     {
         try
         {
-            _state = luaL_newstate();
+            NativePackage.LuaJit.Load();
         }
-        catch (DllNotFoundException)
+        catch (MissingLibraryException)
         {
             throw new ContentException(
                 Library, "is needed to check the scripts; the Debian package libluajit-5.1-2 has it");
         }
 
-        if (_state == 0)
-            throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
+        _state = NewState();
     }
 
     /// <summary>Compiles one script as the app will load it.</summary>
@@ -37,7 +36,9 @@ internal sealed partial class ScriptCompiler : IDisposable
     {
         // With "@", LuaJIT names the chunk by the file and shortens a long path from the left.
         var name = Encoding.UTF8.GetBytes($"@{path}\0");
-        var failed = luaL_loadbuffer(_state, script, (nuint)script.Length, name) != 0;
+        bool failed;
+        fixed (byte* chunk = script, chunkName = name)
+            failed = luaL_loadbuffer(_state, chunk, (nuint)script.Length, chunkName) != 0;
         var message = failed ? TopText() : null;
         lua_settop(_state, 0);
         if (message is null)
@@ -49,28 +50,26 @@ internal sealed partial class ScriptCompiler : IDisposable
 
     public void Dispose() => lua_close(_state);
 
+    // Apart from the constructor, so that LuaJIT is open before any call into it is bound.
+    // The state has its libraries: a literal such as 1LL makes the parser open the ffi library, which on a bare state
+    // is kept alive by nothing, so that the collector frees what the state still uses, and lua_close crashes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static nint NewState()
+    {
+        var state = luaL_newstate();
+        if (state == 0)
+            throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
+        luaL_openlibs(state);
+        return state;
+    }
+
     private string TopText()
     {
-        var text = lua_tolstring(_state, -1, out var length);
-        return text == 0 ? "LuaJIT gave no reason" : Marshal.PtrToStringUTF8(text, (int)length);
+        nuint length;
+        var text = lua_tolstring(_state, -1, &length);
+        return text == null ? "LuaJIT gave no reason" : Encoding.UTF8.GetString(text, (int)length);
     }
 
     [GeneratedRegex(@":(\d+): (.*)$", RegexOptions.Singleline)]
     private static partial Regex ErrorAt();
-
-    // The parser runs protected, so none of these can raise a Lua error through this frame.
-    [DllImport(Library)]
-    private static extern nint luaL_newstate();
-
-    [DllImport(Library)]
-    private static extern void lua_close(nint state);
-
-    [DllImport(Library)]
-    private static extern int luaL_loadbuffer(nint state, byte[] chunk, nuint length, byte[] name);
-
-    [DllImport(Library)]
-    private static extern nint lua_tolstring(nint state, int index, out nuint length);
-
-    [DllImport(Library)]
-    private static extern void lua_settop(nint state, int index);
 }
