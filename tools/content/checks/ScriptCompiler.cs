@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Parlour.Engine;
-using Parlour.Scripting;
 using static Parlour.Scripting.LuaApi;
 
 namespace Parlour.Content;
@@ -19,15 +17,20 @@ internal sealed unsafe partial class ScriptCompiler : IDisposable
     {
         try
         {
-            NativePackage.LuaJit.Load();
+            _state = luaL_newstate();
         }
-        catch (MissingLibraryException)
+        catch (DllNotFoundException)
         {
             throw new ContentException(
                 Library, "is needed to check the scripts; the Debian package libluajit-5.1-2 has it");
         }
 
-        _state = NewState();
+        if (_state == 0)
+            throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
+
+        // A literal such as 1LL makes the parser open the ffi library. On a bare state nothing keeps that library
+        // alive, so that the collector frees what the state still uses, and lua_close crashes.
+        luaL_openlibs(_state);
     }
 
     /// <summary>Compiles one script as the app will load it.</summary>
@@ -49,19 +52,6 @@ internal sealed unsafe partial class ScriptCompiler : IDisposable
     }
 
     public void Dispose() => lua_close(_state);
-
-    // Apart from the constructor, so that LuaJIT is open before any call into it is bound.
-    // The state has its libraries: a literal such as 1LL makes the parser open the ffi library, which on a bare state
-    // is kept alive by nothing, so that the collector frees what the state still uses, and lua_close crashes.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static nint NewState()
-    {
-        var state = luaL_newstate();
-        if (state == 0)
-            throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
-        luaL_openlibs(state);
-        return state;
-    }
 
     private string TopText()
     {
