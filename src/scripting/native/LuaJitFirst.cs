@@ -44,7 +44,7 @@ public static partial class LuaJitFirst
     }
 
     /// <summary>Whether LuaJIT is in the process already.</summary>
-    public static bool IsLoaded() =>
+    private static bool IsLoaded() =>
         OperatingSystem.IsLinux() && dlopen(LuaApi.Library, BindLazily | OnlyIfLoaded) != 0;
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
