@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Parlour.Bench;
+using Parlour.Scripting;
+
+// The script figures run in this process and its children, whose compiler needs the room that this gives.
+LuaJitFirst.Ensure(args);
 
 const string ChildFlag = "--measure";
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -1,3 +1,5 @@
 using Parlour.App;
+using Parlour.Scripting;
 
+LuaJitFirst.Ensure(args);
 return CommandLine.Run(args, WindowedRun.UntilQuit);

@@ -38,6 +38,9 @@ public class ChildProcess : IDisposable
         _readers = [Gather(_process.StandardOutput), Gather(_process.StandardError)];
     }
 
+    /// <summary>The process's number, by which the system shows what it has mapped and holds.</summary>
+    public int Id => _process.Id;
+
     /// <summary>The time since the program was started.</summary>
     public TimeSpan Age => Stopwatch.GetElapsedTime(_startedAt);
 

@@ -23,19 +23,17 @@ internal sealed record NativePackage(string Library, string Package)
     /// <summary>Opens the library for the life of the process.</summary>
     public nint Load()
     {
-        // The modules are not linked against LuaJIT: they find its symbols only if it shares them with the process.
-        if (_handle == 0 && Library == LuaApi.Library)
-        {
-            _handle = CodeRoom.Open(Library, BindNow | ShareSymbols);
-            if (_handle != 0 && !CodeRoom.HasRoom(Library))
-                EngineLog.Warning("LuaJIT has little room for its machine code here: scripts may run slowly.");
-        }
-        else if (_handle == 0)
-        {
-            _handle = dlopen(Library, BindNow);
-        }
+        if (_handle != 0)
+            return _handle;
 
-        return _handle != 0 ? _handle : throw new MissingLibraryException(Library, Package);
+        // The modules are not linked against LuaJIT: they find its symbols only if it shares them with the process.
+        var isLuaJit = Library == LuaApi.Library;
+        _handle = dlopen(Library, isLuaJit ? BindNow | ShareSymbols : BindNow);
+        if (_handle == 0)
+            throw new MissingLibraryException(Library, Package);
+        if (isLuaJit && !CodeRoom.HasRoom(Library))
+            EngineLog.Warning("LuaJIT has little room for its machine code here: scripts may run slowly.");
+        return _handle;
     }
 
     [DllImport("libdl.so.2")]

@@ -1,11 +1,16 @@
+using System.Runtime.InteropServices;
+using Parlour.Testing;
+
 namespace Parlour.Scripting.Tests;
 
 [Collection(nameof(CodeRoomTests))]
 [CollectionDefinition(nameof(CodeRoomTests), DisableParallelization = true)]
 public sealed class CodeRoomTests
 {
+    private const string LuaJit = "libluajit-5.1.so.2";
+
     // A shortened listing of a process: the program and its heap far below, then the shared area, ending under the
-    // stack. Gaps: 0x8000 (too small), 0x100000 and 0x200000 in the shared area, the stack's room above it.
+    // stack.
     private static readonly string[] Listing =
     [
         "555500000000-555500010000 r-xp 00000000 fe:00 1 /usr/bin/program",
@@ -20,41 +25,34 @@ public sealed class CodeRoomTests
     ];
 
     [Fact]
-    public void Only_the_gaps_of_the_shared_area_that_could_hold_a_library_are_filled()
-    {
-        Assert.Equal(
-            [(0x7f0000200000UL, 0x100000UL), (0x7f0000400000UL, 0x200000UL)],
-            CodeRoom.Gaps(Listing));
-    }
-
-    [Fact]
     public void The_free_space_counts_what_is_unmapped_within_reach_of_the_library()
     {
         // Within reach: everything from 1 GB less the margin below the library to as far above it, less what is mapped there.
         var mapped = 0x100000UL + 0xf8000UL + (3 * 0x100000UL);
 
-        Assert.Equal((2 * CodeRoom.Reach) - mapped, CodeRoom.FreeAround(Listing, "libluajit-5.1.so.2"));
+        Assert.Equal((2 * CodeRoom.Reach) - mapped, CodeRoom.FreeAround(Listing, LuaJit));
         Assert.Equal(0UL, CodeRoom.FreeAround(Listing, "libmissing.so.1"));
     }
 
-    // Run alone: what other tests map and unmap meanwhile would move the library.
     [Fact]
-    public void A_library_opened_so_lands_below_everything_mapped_before()
+    public void A_game_started_directly_has_luajit_loaded_first_with_a_gigabyte_free_beside_it()
     {
-        const string library = "libbz2.so.1.0";
-        var lowest = LowestShared(Mapped());
+        using var site = new GameSite();
+        site.Build();
+        using var game = site.Launch(("LD_PRELOAD", null));
+        game.WaitForLine(GameSite.Greeting);
 
-        Assert.NotEqual(0, CodeRoom.Open(library, 2));
-
-        var placed = Mapped().First(range => range.Name.Contains("/" + library, StringComparison.Ordinal));
-        Assert.True(placed.Low < lowest, $"{placed.Name} at {placed.Low:x} is not below {lowest:x}.");
+        // All that lies above the library, up to the room kept for the main thread's stack, which nothing else takes.
+        var free = CodeRoom.FreeAround(File.ReadAllLines($"/proc/{game.Id}/maps"), LuaJit);
+        Assert.True(free >= 1000UL << 20, $"{free >> 20} MiB free within reach of LuaJIT");
+        Assert.Equal(0, game.CountLines("little room"));
     }
 
     [Fact]
     public void A_state_whose_compiler_finds_no_room_for_machine_code_runs_without_it()
     {
         using var roomy = new LuaState();
-        var fillers = FillAround("libluajit-5.1.so.2");
+        var fillers = FillAround(LuaJit);
         var warnings = new List<string>();
         var sink = Parlour.Engine.EngineLog.Sink;
         Parlour.Engine.EngineLog.Sink = entry => warnings.Add(entry.Message);
@@ -70,34 +68,43 @@ public sealed class CodeRoomTests
         finally
         {
             Parlour.Engine.EngineLog.Sink = sink;
-            CodeRoom.Release(fillers);
+            foreach (var (start, length) in fillers)
+                munmap(start, length);
         }
 
         Assert.True(roomy.Load("return jit.status()").Invoke<bool>());
     }
 
-    // Takes every free page within the compiler's reach of the library.
+    // Takes every free page within the compiler's reach of any part of the library.
     private static List<(nint Start, nuint Length)> FillAround(string library)
     {
-        var ranges = Mapped();
-        var at = ranges.First(range => range.Name.Contains("/" + library + ".", StringComparison.Ordinal)).Low;
-        var (low, high) = (at - CodeRoom.Reach, at + CodeRoom.Reach);
+        const int noAccess = 0, privateAnonymous = 0x22, noReserve = 0x4000, fixedNoReplace = 0x100000;
+        var ranges = CodeRoom.Ranges(File.ReadAllLines("/proc/self/maps"));
+        var own = ranges.Where(range => range.Name.Contains("/" + library + ".", StringComparison.Ordinal)).ToList();
+        var (low, high) = (own.Min(range => range.Low) - CodeRoom.Reach, own.Max(range => range.High) + CodeRoom.Reach);
         var fillers = new List<(nint, nuint)>();
         var free = low;
         foreach (var (from, to, _) in ranges.Append((high, high, "")))
         {
             if (from > free && free < high)
-                CodeRoom.TryFill(free, ulong.Min(from, high) - free, fillers);
+            {
+                var length = (nuint)(ulong.Min(from, high) - free);
+                var filler = mmap((nint)free, length, noAccess, privateAnonymous | noReserve | fixedNoReplace, -1, 0);
+                if (filler == (nint)free)
+                    fillers.Add((filler, length));
+                else if (filler != -1)
+                    munmap(filler, length);
+            }
+
             free = ulong.Max(free, to);
         }
 
         return fillers;
     }
 
-    private static List<(ulong Low, ulong High, string Name)> Mapped() =>
-        CodeRoom.Ranges(File.ReadAllLines("/proc/self/maps"));
+    [DllImport("libc")]
+    private static extern nint mmap(nint address, nuint length, int protection, int flags, int descriptor, nint offset);
 
-    // The first mapping above the free space, which lies between the program's heap and the shared libraries.
-    private static ulong LowestShared(List<(ulong Low, ulong High, string Name)> ranges) =>
-        ranges.Skip(1).Where((range, i) => range.Low - ranges[i].High >= 1UL << 40).First().Low;
+    [DllImport("libc")]
+    private static extern int munmap(nint address, nuint length);
 }

@@ -1,6 +1,6 @@
 using Parlour.Engine;
 using Parlour.Resources;
-
+using Parlour.Scripting;
 using Parlour.Testing;
 
 namespace Parlour.Content.Tests;
@@ -75,5 +75,30 @@ public sealed class SourceCheckTests : SourceTest
         Build();
 
         Assert.Empty(Game.Errors);
+    }
+
+    [Fact]
+    public void A_script_with_a_64_bit_literal_builds_and_its_bundle_runs()
+    {
+        // Long enough for the collector to run while the script compiles. In a child, since the fault was a crash.
+        var rows = Enumerable.Range(1, 150).Select(i => $"  {{ name = \"entry {i}\", more = {{ a = \"x{i}\" }} }},\n");
+        Write(
+            "Lua/Main.lua",
+            $"local z = 1LL\nlocal t = {{\n{string.Concat(rows)}}}\nfunction Main() return tostring(z * 2 + #t) end");
+        using var tool = new ChildProcess(
+            Path.Join(AppContext.BaseDirectory, "parlour-content"),
+            ["build", Game.Folder["source"], Game.Folder.Path, "--mirror-url", "http://127.0.0.1:1/cdn"]);
+
+        Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Lines));
+
+        const string main = "LuaByte/Lua/Main.lua.bytes";
+        BuildSettings.Current = BuildSettings.Load(Game.Folder["package"]);
+        var configuration = AssetBundleConfigData.Create(File.ReadAllText(MirrorFile("AssetBundleConfig.json")))!;
+        var owner = configuration.assetArray.Single(info => info.assetPath == main).ownerBundle!;
+        var script = ContentBundle.Open(MirrorFile(owner.GetSpecifiedBundleName()))!.Load<TextFile>(main)!.Text;
+        using var lua = new LuaState();
+        lua.DoString(StringObfuscator.DecryptString(script), "Main.lua");
+
+        Assert.Equal("152LL", lua.GetFunction("Main")!.Invoke<string>());
     }
 }

@@ -1,17 +1,15 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Parlour.Engine;
+using static Parlour.Scripting.LuaApi;
 
 namespace Parlour.Content;
 
 /// <summary>
 /// Compiles scripts with LuaJIT, without running them, so that a syntax error stops the build rather than the game.
 /// </summary>
-internal sealed partial class ScriptCompiler : IDisposable
+internal sealed unsafe partial class ScriptCompiler : IDisposable
 {
-    private const string Library = "libluajit-5.1.so.2";
-
     private readonly nint _state;
 
     /// <exception cref="ContentException">LuaJIT is missing, which the message says how to mend.</exception>
@@ -29,6 +27,10 @@ internal sealed partial class ScriptCompiler : IDisposable
 
         if (_state == 0)
             throw new OutOfMemoryException("LuaJIT could not make a state to compile the scripts in.");
+
+        // A literal such as 1LL makes the parser open the ffi library. On a bare state nothing keeps that library
+        // alive, so that the collector frees what the state still uses, and lua_close crashes.
+        luaL_openlibs(_state);
     }
 
     /// <summary>Compiles one script as the app will load it.</summary>
@@ -37,7 +39,9 @@ internal sealed partial class ScriptCompiler : IDisposable
     {
         // With "@", LuaJIT names the chunk by the file and shortens a long path from the left.
         var name = Encoding.UTF8.GetBytes($"@{path}\0");
-        var failed = luaL_loadbuffer(_state, script, (nuint)script.Length, name) != 0;
+        bool failed;
+        fixed (byte* chunk = script, chunkName = name)
+            failed = luaL_loadbuffer(_state, chunk, (nuint)script.Length, chunkName) != 0;
         var message = failed ? TopText() : null;
         lua_settop(_state, 0);
         if (message is null)
@@ -51,26 +55,11 @@ internal sealed partial class ScriptCompiler : IDisposable
 
     private string TopText()
     {
-        var text = lua_tolstring(_state, -1, out var length);
-        return text == 0 ? "LuaJIT gave no reason" : Marshal.PtrToStringUTF8(text, (int)length);
+        nuint length;
+        var text = lua_tolstring(_state, -1, &length);
+        return text == null ? "LuaJIT gave no reason" : Encoding.UTF8.GetString(text, (int)length);
     }
 
     [GeneratedRegex(@":(\d+): (.*)$", RegexOptions.Singleline)]
     private static partial Regex ErrorAt();
-
-    // The parser runs protected, so none of these can raise a Lua error through this frame.
-    [DllImport(Library)]
-    private static extern nint luaL_newstate();
-
-    [DllImport(Library)]
-    private static extern void lua_close(nint state);
-
-    [DllImport(Library)]
-    private static extern int luaL_loadbuffer(nint state, byte[] chunk, nuint length, byte[] name);
-
-    [DllImport(Library)]
-    private static extern nint lua_tolstring(nint state, int index, out nuint length);
-
-    [DllImport(Library)]
-    private static extern void lua_settop(nint state, int index);
 }

@@ -106,7 +106,9 @@ internal static class PlayerPackage
         #!/bin/sh
         # Starts {game.Title}, with the app package that came with it.
         here=$(dirname "$(readlink -f "$0")")
-        exec "$here/../lib/games/{game.Name}/{Program}" --package "$here/../lib/games/{game.Name}/package" "$@"
+        # With LuaJIT loaded first, the program need not start itself again to give its compiler room.
+        LD_PRELOAD="libluajit-5.1.so.2:$LD_PRELOAD" \
+          exec "$here/../lib/games/{game.Name}/{Program}" --package "$here/../lib/games/{game.Name}/package" "$@"
 
         """;
 
