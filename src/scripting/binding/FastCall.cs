@@ -22,9 +22,6 @@ public static unsafe class FastCall
         Failed,
         Declined,
 
-        // The member called back into scripts, which an FFI call must not do: from now on it takes the ordinary way.
-        Forsaken,
-
         // A text that the gate has not seen lately, in Text and Length.
         Fresh,
         Nil,
@@ -55,26 +52,21 @@ public static unsafe class FastCall
     }
 
     /// <summary>
-    /// How many calls have been stopped as they reached back into scripts, and so run a second time the ordinary way.
-    /// Each is a member that the generator should have kept on the ordinary way, and each is logged as an error.
+    /// Ends a call. One that called scripts back was stopped as it tried, since the generator took it for a member
+    /// that cannot; what it did before stands, and it fails with a script error rather than run a second time.
     /// </summary>
-    public static int CallsStopped => _callsStopped;
-
-    private static int _callsStopped;
-
     public static void Leave(LuaState state, string member)
     {
         if (!state.InFastCall)
             return;
         state.InFastCall = false;
-        if (state.CalledBackInFastCall)
-        {
-            state.CalledBackInFastCall = false;
-            state.FastStatus->Outcome = (int)Outcome.Forsaken;
-            Interlocked.Increment(ref _callsStopped);
-            EngineLog.Error($"{member} called scripts back through the FFI's way, so it runs again the ordinary way, "
-                + "and from now on only that way");
-        }
+        if (!state.CalledBackInFastCall)
+            return;
+        state.CalledBackInFastCall = false;
+        state.FastTexts.Forget();
+        state.FastStatus->Outcome = (int)Outcome.Failed;
+        state.FastProblem = $"{member}: stopped as it called scripts back, which its binding cannot do "
+            + "(mark it ReachesScripts)";
     }
 
     /// <summary>The object that a proxy names, which may be destroyed, or null.</summary>

@@ -18,6 +18,7 @@ internal sealed unsafe class FastTexts
     private readonly int[] _readLengths = new int[Size];
     private readonly string?[] _read = new string?[Size];
     private int _bufferSize;
+    private int _lastWritten;
 
     /// <summary>The C# text of a Lua string that the gate passed as its address and length.</summary>
     public string Read(FastCall.Status* status, nint address, int length)
@@ -65,6 +66,10 @@ internal sealed unsafe class FastTexts
         status->Length = Encoding.UTF8.GetBytes(text, new Span<byte>(status->Text, _bufferSize));
         status->Outcome = (int)FastCall.Outcome.Fresh;
         _written[index] = text;
+        _lastWritten = index;
         return index;
     }
+
+    /// <summary>Takes back the last text written, which the gate will not keep: its call was stopped.</summary>
+    public void Forget() => _written[_lastWritten] = null;
 }

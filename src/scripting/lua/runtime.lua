@@ -123,11 +123,11 @@ local function gateMaker(shape, isAccessor)
   local key = shape .. (isAccessor and "a" or "m")
   if gateMakers[key] then return gateMakers[key] end
   local onObject, arguments, result = match(shape, "^([so])([nbsv]*)>([nbsv-]):")
-  local parameters, tests, passed, types = {}, { "fast" }, { "state" }, { "int32_t" }
+  local parameters, tests, passed, types = {}, {}, { "state" }, { "int32_t" }
   local structs, text = 0, nil
   if onObject == "o" or isAccessor then parameters[1] = "self" end
   if onObject == "o" then
-    tests[2], passed[2], types[2] = "slot", "slot", "int32_t"
+    tests[1], passed[2], types[2] = "slot", "slot", "int32_t"
   end
   for i = 1, #arguments do
     local letter, name = sub(arguments, i, i), "a" .. i
@@ -159,10 +159,9 @@ local function gateMaker(shape, isAccessor)
   local code = {
     "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
     "  toString, spares, restock = ...",
-    "local fast = true",
     "return function(" .. list .. ")",
     onObject == "o" and "  local slot = slots[self]" or "",
-    "  if " .. concat(tests, " and ") .. " then",
+    "  if " .. (#tests > 0 and concat(tests, " and ") or "true") .. " then",
     struct and "    local n = spares.n" or "",
     struct and "    if n == 0 then return restock(spares, slow(" .. list .. ")) end" or "",
     struct and "    local spare = spares[n]" or "",
@@ -172,9 +171,8 @@ local function gateMaker(shape, isAccessor)
     "    local s = status.outcome",
     "    if s == 0 then " .. done .. " end",
     "    if s == 1 then return " .. (isAccessor and "FAILED, problem()" or "raise(FAILED, problem())") .. " end",
-    "    if s == 3 then fast = false end",
-    "    if s == 4 then local t = toString(status.text, status.length) texts[r] = t return t end",
-    "    if s == 5 then return nil end",
+    "    if s == 3 then local t = toString(status.text, status.length) texts[r] = t return t end",
+    "    if s == 4 then return nil end",
     "  end",
     "  return slow(" .. list .. ")",
     "end",

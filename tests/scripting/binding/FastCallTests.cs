@@ -13,10 +13,10 @@ public sealed class FastCallTests : IDisposable
         _lua.Run("assert(type(ffi) == 'table' and ffi == require('ffi') and ffi.new('int32_t[1]', 7)[0] == 7)");
 
     [Theory]
-    [InlineData("Samples.Add")]
-    [InlineData("Samples.Not")]
-    [InlineData("Samples.Half")]
-    [InlineData("Samples.Xor")]
+    [InlineData("Sums.Add")]
+    [InlineData("Sums.Not")]
+    [InlineData("Sums.Half")]
+    [InlineData("Sums.Xor")]
     public void Members_of_numbers_and_flags_are_called_through_the_ffi(string member) =>
         _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate')");
 
@@ -24,17 +24,17 @@ public sealed class FastCallTests : IDisposable
     public void A_call_through_the_ffi_gives_what_the_ordinary_way_gives() => _lua.Run("""
         local sum, flags = 0, 0
         for i = 1, 300 do
-          sum = sum + Samples.Half(2 * i) + Samples.Xor(i, 1) + Samples.Add(i, 0.5)
-          if Samples.Not(i % 2 == 0) then flags = flags + 1 end
+          sum = sum + Sums.Half(2 * i) + Sums.Xor(i, 1) + Sums.Add(i, 0.5)
+          if Sums.Not(i % 2 == 0) then flags = flags + 1 end
         end
         assert(sum == 45150 + 45150 + 45150 + 150, sum)
         assert(flags == 150)
         """);
 
     [Theory]
-    [InlineData("Samples.Half(3)", "test:1: Samples.Half: odd (ArgumentException)")]
-    [InlineData("Samples.Half(2.5)", "test:1: Samples.Half: bad argument 'number': expected integer, got number 2.5")]
-    [InlineData("Samples.Half(2, 4)", "test:1: Samples.Half: too many arguments in (number 2, number 4)")]
+    [InlineData("Sums.Half(3)", "test:1: Sums.Half: odd (ArgumentException)")]
+    [InlineData("Sums.Half(2.5)", "test:1: Sums.Half: bad argument 'number': expected integer, got number 2.5")]
+    [InlineData("Sums.Half(2, 4)", "test:1: Sums.Half: too many arguments in (number 2, number 4)")]
     [InlineData("local b = Kennel.Club.Badge.New() b.Rank = 0.5", "test:1: Kennel.Club.Badge.Rank: bad argument")]
     [InlineData(
         "local t = Engine.SceneObject.New().transform t.owner:DestroyNow() local _ = t.childCount",
@@ -48,18 +48,37 @@ public sealed class FastCallTests : IDisposable
             Assert.StartsWith(expected, _lua.ErrorOf(code));
     }
 
-    [Fact]
-    public void A_member_that_calls_back_into_scripts_still_works_and_is_reported_once()
+    [Theory]
+    [InlineData("Samples.Asked")]
+    [InlineData("Tally.Marked")]
+    public void Members_that_may_call_scripts_take_the_ordinary_way_from_their_first_call(string member)
     {
-        var stopped = FastCall.CallsStopped;
-        _lua.Run("""
+        _lua.Run($"""
+            assert(debug.getinfo({member}, "S").source ~= "=gate")
             local asked = 0
-            Samples.Asker = function() asked = asked + 1 return asked end
-            for i = 1, 100 do assert(Samples.Asked() == i) end
+            Samples.Asker = function() asked = asked + 1 return 0 end
+            for i = 1, 100 do {member}() end
+            assert(asked == 100, asked)
             """);
 
-        Assert.Equal(stopped + 1, FastCall.CallsStopped);
-        Assert.Contains("Samples.Asked called scripts back", Assert.Single(_lua.Game.Errors));
+        Assert.Empty(_lua.Game.Errors);
+    }
+
+    [Theory]
+    [InlineData("Tally.Add")]
+    [InlineData("Tally.Said")]
+    public void A_call_stopped_as_it_calls_scripts_back_fails_naming_its_member_and_runs_once(string member)
+    {
+        _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate') Samples.Asker = function() return 1 end");
+        Tally.Count = 0;
+        for (var i = 1; i <= 50; i++)
+        {
+            Assert.StartsWith($"test:1: {member}: stopped as it called scripts back", _lua.ErrorOf($"local _ = {member}()"));
+            Assert.Equal(i, Tally.Count);
+        }
+
+        // The stopped call's text never reached Lua, so the same text given again must cross whole.
+        _lua.Run("assert(Tally.Word == 'tally', tostring(Tally.Word))");
     }
 
     [Theory]

@@ -64,9 +64,9 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         if (overloads.Count == 0)
             return;
 
-        // A method of an object that scripts listen to, or that holds their functions, may call them.
+        // A method may raise what scripts listen to, or call a function that a script gave, which an FFI call must not.
         var fast = overloads.Count == 1 && kind is "StaticMethod" or "Method" && name != ScriptNames.Constructor
-            && (kind == "StaticMethod" || !OffersListening())
+            && !MayReachScripts(methods.Single())
             ? EntryPoint.ForMethod(methods.Single(), type.Symbol, $"{type.Name}.{name}")
             : null;
         WriteMember(kind, name, onSelf, fast, () =>
@@ -93,9 +93,9 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
                 break;
             case IPropertySymbol property:
                 if (property.GetMethod is { DeclaredAccessibility: Accessibility.Public })
-                    WriteGetter(member, Access(member), Getter(member, property.Type));
+                    WriteGetter(member, Access(member), model.Reach.IsMarked(member) ? null : Getter(member, property.Type));
                 if (property.SetMethod is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false })
-                    WriteSetter(member, property.Type, OffersListening() ? null : Setter(member, property.Type));
+                    WriteSetter(member, property.Type, MayReachScripts(member) ? null : Setter(member, property.Type));
                 break;
             case IFieldSymbol field:
                 WriteGetter(member, Access(member), Getter(member, field.Type));
@@ -104,8 +104,7 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
                 break;
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
-                var handlesFailures = declared.GetAttributes()
-                    .Any(attribute => attribute.AttributeClass?.Name == "HandlesFailuresAttribute");
+                var handlesFailures = model.Reach.HandlesFailures(declared);
                 WriteGetter(member, $"ScriptEvent.Of<{declared.Type.Code()}>({(member.IsStatic ? "null" : "self")}, "
                     + $"static (owner, handler) => {access} += handler, "
                     + $"static (owner, handler) => {access} -= handler, {(handlesFailures ? "true" : "false")})");
@@ -130,25 +129,20 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         return entry;
     }
 
-    // A setter or a method may raise what scripts listen to, or call a function that a script gave the object, and an
-    // FFI call must not reach back into scripts. The object may be of a type derived from this one, so those count too.
-    private bool OffersListening() => model.Types
+    // A setter or a method may raise what scripts listen to, or call a function that a script gave the object or its
+    // type. The object may be of a type derived from this one, so those count too; so do static members.
+    private bool MayReachScripts(ISymbol member) => model.Reach.IsMarked(member) || model.Types
         .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
         .SelectMany(listed => listed.Members)
-        .Any(member => member is IEventSymbol || (member is IMethodSymbol method
-            ? method.Parameters.Any(parameter => HoldsScripts(parameter.Type))
-            : Signatures.TypesUsedBy(member).Take(1).Any(used => HoldsScripts(used) || used.Name == "Signal")));
+        .Any(model.Reach.Offers);
 
     // A type that scripts hold only by proxy, and no other way: not a delegate, a text, a collection or a handle.
-    private static bool IsPlainObject(INamedTypeSymbol symbol) =>
+    private bool IsPlainObject(INamedTypeSymbol symbol) =>
         symbol.TypeKind is TypeKind.Class or TypeKind.Interface
         && symbol.SpecialType is SpecialType.None
-        && !symbol.WithBases().Any(ancestor => ancestor.Name == "LuaHandle")
+        && !model.Reach.IsHandle(symbol)
         && symbol.ContainingNamespace?.ToDisplayString().StartsWith("System.Collections", StringComparison.Ordinal)
             != true;
-
-    private static bool HoldsScripts(ITypeSymbol used) =>
-        used.TypeKind == TypeKind.Delegate || used.Name is "LuaFunction" or "LuaTable";
 
     private static bool IsKin(INamedTypeSymbol descendant, INamedTypeSymbol ancestor) =>
         descendant.WithBases().Concat(descendant.AllInterfaces).Contains(ancestor, SymbolEqualityComparer.Default);
