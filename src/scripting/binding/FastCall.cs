@@ -39,13 +39,17 @@ public static unsafe class FastCall
         public int Index;
 
         public int Length;
+
+        /// <summary>Not 0 while a hook or a finalizer runs, which entry points decline.</summary>
+        public int Aside;
+
         public byte* Text;
     }
 
     /// <summary>Starts a call; false if the state is closed, so that the ordinary way can say so.</summary>
     public static bool TryEnter(LuaState state)
     {
-        if (!state.IsOpen || state.InFastCall)
+        if (!state.IsOpen || state.InFastCall || state.FastStatus->Aside != 0)
             return false;
         state.InFastCall = true;
         return true;

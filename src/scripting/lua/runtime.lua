@@ -93,29 +93,81 @@ end
 -- anything that the entry point declines: see FastCall. A shape is "s" or "o" (static, or on an object), a letter
 -- for each argument and one for the result after ">": "n" a number, "b" a flag, "s" a string, "v" a struct, "-"
 -- nothing; and after ":" the names of the structs, as getmetatable gives them, the result's last.
-ffi.cdef("struct parlour_status { int32_t outcome, index, length; const char *text; };")
+ffi.cdef("struct parlour_status { int32_t outcome, index, length, aside; const char *text; };")
 local status = ffi.cast("struct parlour_status *", statusAddress)
 status.index = -1
 -- The Lua strings of the texts that lately crossed, by the indices that FastTexts gives them.
 local texts, anchors = {}, {}
 local gateMakers = {}
 
+-- Hooks and finalizers run in the midst of other code, even between a gate's call and its reading of the status. While
+-- they run, entry points decline, and what the declines leave in the status is put back afterwards.
+local function enterAside()
+  local outcome, index = status.outcome, status.index
+  status.aside = status.aside + 1
+  return outcome, index
+end
+
+local function leaveAside(outcome, index, ...)
+  status.aside, status.outcome, status.index = status.aside - 1, outcome, index
+  return ...
+end
+
+function runtime.CallAside(body, argument)
+  local outcome, index = enterAside()
+  local succeeded, problem = leaveAside(outcome, index, xpcall(body, runtime.Traceback, argument))
+  if not succeeded then pcall(bareLogError, problem) end
+end
+
+local setHook, getHook = debug.sethook, debug.gethook
+local hooks = setmetatable({}, { __mode = "k" })
+
+function debug.sethook(...)
+  local arguments, count = { ... }, select("#", ...)
+  local at = type(arguments[1]) == "thread" and 2 or 1
+  local hook = arguments[at]
+  if type(hook) == "function" then
+    local standIn = function(...)
+      local outcome, index = enterAside()
+      local succeeded, problem = leaveAside(outcome, index, pcall(hook, ...))
+      if not succeeded then error(problem, 0) end
+    end
+    hooks[standIn], arguments[at] = hook, standIn
+  end
+  return setHook(unpack(arguments, 1, count))
+end
+
+function debug.gethook(...)
+  local hook, mask, count = getHook(...)
+  return hooks[hook] or hook, mask, count
+end
+
+-- The metatables of structs by their names, for the gates to tell a struct by: unlike its name, which getmetatable
+-- gives, a script cannot give another value the metatable itself.
+local structMetatables = {}
+local metatableOf = debug.getmetatable
+
+local function metatablesOf(names)
+  return setmetatable({}, { __index = function(known, i)
+    local metatable = structMetatables[names[i]]
+    rawset(known, i, metatable)
+    return metatable
+  end })
+end
+
 -- Blank userdata for the structs that gates give, by the struct's name: only the host can make a userdata, so it
--- makes them by the score, each a copy of one that the ordinary way gave. A gate hands each out once, filled, and
--- never sees it again: every result is a value of its own.
+-- makes them by the score, each a copy of one that the ordinary way gave. A gate takes each out before its call, in
+-- one step that no hook can come between, and never sees it again: every result is a value of its own.
 local sparesByName = {}
 
 local function sparesOf(name)
-  local spares = sparesByName[name] or { n = 0 }
+  local spares = sparesByName[name] or {}
   sparesByName[name] = spares
   return spares
 end
 
 local function restock(spares, ...)
-  if type(...) == "userdata" and spares.n == 0 then
-    stock(spares, ...)
-    spares.n = #spares
-  end
+  if type(...) == "userdata" and spares[1] == nil then stock(spares, ...) end
   return ...
 end
 
@@ -134,7 +186,7 @@ local function gateMaker(shape, isAccessor)
     parameters[#parameters + 1], passed[#passed + 1] = name, name
     if letter == "v" then
       structs = structs + 1
-      tests[#tests + 1] = "getmetatable(" .. name .. ") == names[" .. structs .. "]"
+      tests[#tests + 1] = "metatableOf(" .. name .. ") == kinds[" .. structs .. "]"
       types[#types + 1] = "void *"
     elseif letter == "s" then
       text = name
@@ -154,17 +206,16 @@ local function gateMaker(shape, isAccessor)
   local struct = result == "v"
   if struct then
     passed[#passed + 1], types[#types + 1] = "spare", "void *"
-    done = "spares[n], spares.n = nil, n - 1 return spare"
+    done = "return spare"
   end
   local code = {
-    "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
-    "  toString, spares, restock = ...",
+    "local f, slow, problem, status, slots, state, FAILED, raise, type, select, metatableOf, kinds, texts, anchors,",
+    "  toString, spares, restock, remove = ...",
     "return function(" .. list .. ")",
     onObject == "o" and "  local slot = slots[self]" or "",
     "  if " .. (#tests > 0 and concat(tests, " and ") or "true") .. " then",
-    struct and "    local n = spares.n" or "",
-    struct and "    if n == 0 then return restock(spares, slow(" .. list .. ")) end" or "",
-    struct and "    local spare = spares[n]" or "",
+    struct and "    local spare = remove(spares)" or "",
+    struct and "    if spare == nil then return restock(spares, slow(" .. list .. ")) end" or "",
     "    local r = f(" .. concat(passed, ", ") .. ")",
     text and "    local k = status.index" or "",
     text and "    if k >= 0 then anchors[k], status.index = " .. text .. ", -1 end" or "",
@@ -187,7 +238,8 @@ local function gate(address, shape, isAccessor, slow)
   local maker, names = gateMaker(shape, isAccessor), {}
   for name in gmatch(match(shape, ":(.*)$"), "[^,]+") do names[#names + 1] = name end
   return maker[1](ffi.cast(maker[2], address), slow, problem, status, slots, stateId, FAILED, raise, type, select,
-    getmetatable, names, texts, anchors, ffi.string, maker[3] and sparesOf(names[#names]), restock)
+    metatableOf, metatablesOf(names), texts, anchors, ffi.string, maker[3] and sparesOf(names[#names]), restock,
+    table.remove)
 end
 
 local membersByIndex, typeByTable = {}, {}
@@ -260,6 +312,7 @@ function runtime.Metatable(typeName, lineage, isObject)
     return release(proxy)
   end or nil
   metatable.__metatable = typeName
+  if not isObject then structMetatables[typeName] = metatable end
   return metatable
 end
 

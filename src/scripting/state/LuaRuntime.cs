@@ -42,7 +42,9 @@ internal sealed unsafe class LuaRuntime
 
         Push(stack, Entry.CallLogged);
         CallLogged = stack.Read<LuaFunction>(-1)!;
-        stack.Pop();
+        Push(stack, Entry.CallAside);
+        CallAside = stack.Read<LuaFunction>(-1)!;
+        stack.Pop(2);
     }
 
     public enum Entry
@@ -53,6 +55,7 @@ internal sealed unsafe class LuaRuntime
         Wrap,
         Traceback,
         CallLogged,
+        CallAside,
         Reserve,
         Collect,
         Lookup,
@@ -66,6 +69,9 @@ internal sealed unsafe class LuaRuntime
 
     /// <summary>For Lua code of ours: calls a function with one argument, and logs its failure.</summary>
     public LuaFunction CallLogged { get; }
+
+    /// <summary>Likewise for finalizers, which run in the midst of other code: see runtime.lua.</summary>
+    public LuaFunction CallAside { get; }
 
     public void Push(LuaStack stack, Entry entry) => lua_rawgeti(stack.Thread, RegistryIndex, _references[(int)entry]);
 }

@@ -104,4 +104,23 @@ public sealed class BadInputTests : IDisposable
 
         Assert.Contains("test:2: late", Assert.Single(_lua.Game.Errors));
     }
+
+    [Theory]
+    [InlineData("", "ffi.gc(ffi.new('int[1]'), fail)")]
+    [InlineData("local Cell = ffi.metatype('struct { int n; }', { __gc = fail })", "Cell()")]
+    public void A_cdata_finalizer_that_fails_is_logged_with_its_traceback_and_the_scripts_go_on(string setUp, string make)
+    {
+        _lua.Run($"""
+            local fail = function() error("late") end
+            {setUp}
+            for i = 1, 20000 do
+              local _, v = {make}, Engine.Vector3.New(i, i, i)
+            end
+            collectgarbage()
+            """);
+
+        Assert.NotEmpty(_lua.Game.Errors);
+        Assert.All(_lua.Game.Errors, error => Assert.Matches(@"^test:1: late\nstack traceback:", error));
+        Assert.Equal(3, _lua.Eval<int>("Sums.Add(1, 2)"));
+    }
 }

@@ -17,6 +17,7 @@ public sealed class FastCallTests : IDisposable
     [InlineData("Sums.Not")]
     [InlineData("Sums.Half")]
     [InlineData("Sums.Xor")]
+    [InlineData("Samples.Doubled")]
     public void Members_of_numbers_and_flags_are_called_through_the_ffi(string member) =>
         _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate')");
 
@@ -182,6 +183,36 @@ public sealed class FastCallTests : IDisposable
           assert(seen[i].x == i and seen[i].y == -i and seen[i] * 2 == Engine.Vector3.New(2 * i, -2 * i, 1))
         end
         """);
+
+    [Fact]
+    public void Each_struct_that_a_getter_gives_is_its_own_also_with_a_hook_reading_it_between() => _lua.Run("""
+        local t, seen, given = Engine.SceneObject.New().transform, {}, 0
+        local function take(v)
+          assert(not seen[v], "a value given twice")
+          seen[v], given = true, given + 1
+        end
+        debug.sethook(function() take(t.localPosition) end, "", 3)
+        for i = 1, 2000 do
+          t.localPosition = Engine.Vector3.New(i, -i, 0.5)
+          local v = t.localPosition
+          take(v)
+          assert(v.x == i and v.y == -i, "a value of another call")
+        end
+        debug.sethook()
+        assert(given > 4000, given)
+        """);
+
+    [Theory]
+    [InlineData("setmetatable({}, { __metatable = 'Engine.Vector3' })")]
+    [InlineData("(function() local u = newproxy(true) getmetatable(u).__metatable = 'Engine.Vector3' return u end)()")]
+    public void A_value_forged_to_look_like_a_struct_gets_the_ordinary_message(string forged)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            var problem = _lua.ErrorOf($"Engine.SceneObject.New().transform.position = {forged}");
+            Assert.StartsWith("test:1: Engine.Transform.position: bad argument 'value': expected Engine.Vector3", problem);
+        }
+    }
 
     [Fact]
     public void Nothing_is_allocated_as_structs_cross()

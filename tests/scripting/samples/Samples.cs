@@ -21,6 +21,9 @@ public static class Samples
 
     public static void Tick(int count) => Ticked?.Invoke(count);
 
+    [ReachesNoScripts]
+    public static int Doubled(int value) => 2 * value;
+
     public static long Signed(long value) => value;
 
     public static ulong Unsigned(ulong value) => value;

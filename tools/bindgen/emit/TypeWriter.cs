@@ -131,7 +131,8 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
 
     // A setter or a method may raise what scripts listen to, or call a function that a script gave the object or its
     // type. The object may be of a type derived from this one, so those count too; so do static members.
-    private bool MayReachScripts(ISymbol member) => model.Reach.IsMarked(member) || model.Types
+    private bool MayReachScripts(ISymbol member) => model.Reach.IsMarked(member) || !model.Reach.IsMarkedSafe(member)
+        && model.Types
         .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
         .SelectMany(listed => listed.Members)
         .Any(model.Reach.Offers);

@@ -15,11 +15,17 @@ internal sealed class ScriptReach(Compilation compilation)
     private readonly INamedTypeSymbol? _reaches =
         compilation.GetTypeByMetadataName("Parlour.Scripting.ReachesScriptsAttribute");
 
+    private readonly INamedTypeSymbol? _reachesNone =
+        compilation.GetTypeByMetadataName("Parlour.Scripting.ReachesNoScriptsAttribute");
+
     private readonly INamedTypeSymbol? _handlesFailures =
         compilation.GetTypeByMetadataName("Parlour.Scripting.HandlesFailuresAttribute");
 
     /// <summary>Whether the member or its type is marked as reaching scripts.</summary>
     public bool IsMarked(ISymbol member) => Has(member, _reaches) || Has(member.ContainingType, _reaches);
+
+    /// <summary>Whether the member is marked as never reaching scripts, whatever its type offers.</summary>
+    public bool IsMarkedSafe(ISymbol member) => Has(member, _reachesNone);
 
     public bool HandlesFailures(IEventSymbol declared) => Has(declared, _handlesFailures);
 
