@@ -25,6 +25,9 @@ public static unsafe class FastCall
         // A text that the gate has not seen lately, in Text and Length.
         Fresh,
         Nil,
+
+        // A text too long to keep, in Text and Length.
+        Passed,
     }
 
     public static LuaState Of(int state) => _states[state]!;

@@ -7,11 +7,18 @@ namespace Parlour.Scripting;
 /// <summary>
 /// The texts that have lately crossed the FFI's way, so that one text read twice makes no second Lua string and one
 /// Lua string set twice makes no second C# string. Each side is a small table indexed by identity; the gate keeps the
-/// Lua strings of its table alive, so that an address in it always means the same text.
+/// Lua strings of its table alive, so that an address in it always means the same text. Only short texts are kept, so
+/// that the tables hold little however big the texts that scripts drop.
 /// </summary>
 internal sealed unsafe class FastTexts
 {
     private const int Size = 256;
+
+    // Long enough for any label or name; a longer text crosses each time, which costs little beside its own length.
+    private const int MostKeptLength = 1024;
+
+    // The buffer for texts on their way to Lua grows for a big one and shrinks back at the next text that fits this.
+    private const int MostKeptBuffer = 64 * 1024;
 
     private readonly string?[] _written = new string?[Size];
     private readonly nint[] _readAddresses = new nint[Size];
@@ -23,6 +30,12 @@ internal sealed unsafe class FastTexts
     /// <summary>The C# text of a Lua string that the gate passed as its address and length.</summary>
     public string Read(FastCall.Status* status, nint address, int length)
     {
+        if (length > MostKeptLength)
+        {
+            status->Index = -1;
+            return Encoding.UTF8.GetString((byte*)address, length);
+        }
+
         var index = (int)((ulong)address * 0x9E3779B97F4A7C15 >> 56);
         if (_readAddresses[index] == address && _readLengths[index] == length && _read[index] is { } known)
         {
@@ -49,21 +62,31 @@ internal sealed unsafe class FastTexts
             return 0;
         }
 
+        var kept = text.Length <= MostKeptLength;
         var index = RuntimeHelpers.GetHashCode(text) & (Size - 1);
-        if (ReferenceEquals(_written[index], text))
+        if (kept && ReferenceEquals(_written[index], text))
         {
             status->Outcome = (int)FastCall.Outcome.Done;
             return index;
         }
 
         var most = Encoding.UTF8.GetMaxByteCount(text.Length);
-        if (most > _bufferSize)
+        var size = most > _bufferSize ? Math.Max(most, Math.Min(2 * _bufferSize, MostKeptBuffer))
+            : most <= MostKeptBuffer ? Math.Min(_bufferSize, MostKeptBuffer)
+            : _bufferSize;
+        if (size != _bufferSize)
         {
-            _bufferSize = Math.Max(most, 2 * _bufferSize);
-            status->Text = (byte*)NativeMemory.Realloc(status->Text, (nuint)_bufferSize);
+            _bufferSize = size;
+            status->Text = (byte*)NativeMemory.Realloc(status->Text, (nuint)size);
         }
 
         status->Length = Encoding.UTF8.GetBytes(text, new Span<byte>(status->Text, _bufferSize));
+        if (!kept)
+        {
+            status->Outcome = (int)FastCall.Outcome.Passed;
+            return 0;
+        }
+
         status->Outcome = (int)FastCall.Outcome.Fresh;
         _written[index] = text;
         _lastWritten = index;

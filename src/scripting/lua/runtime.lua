@@ -224,6 +224,7 @@ local function gateMaker(shape, isAccessor)
     "    if s == 1 then return " .. (isAccessor and "FAILED, problem()" or "raise(FAILED, problem())") .. " end",
     "    if s == 3 then local t = toString(status.text, status.length) texts[r] = t return t end",
     "    if s == 4 then return nil end",
+    "    if s == 5 then return toString(status.text, status.length) end",
     "  end",
     "  return slow(" .. list .. ")",
     "end",

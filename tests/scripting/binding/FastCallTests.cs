@@ -147,6 +147,28 @@ public sealed class FastCallTests : IDisposable
     }
 
     [Fact]
+    public void Memory_comes_back_once_big_texts_that_crossed_are_dropped()
+    {
+        const string Collect = "collectgarbage() collectgarbage()";
+        _lua.Run($"badge = Kennel.Club.Badge.New() badge.Motto = 'small' assert(badge.Motto == 'small') {Collect}");
+        var (lua, managed) = (_lua.Eval<double>("collectgarbage('count')"), GC.GetTotalMemory(forceFullCollection: true));
+
+        _lua.Run($"""
+            for i = 1, 16 do
+              local big = ("x"):rep(4 * 2^20) .. i
+              badge.Motto = big
+              assert(badge.Motto == big)
+            end
+            badge.Motto = "small"
+            assert(badge.Motto == "small")
+            {Collect}
+            """);
+
+        Assert.InRange(_lua.Eval<double>("collectgarbage('count')") - lua, -4096, 4096);
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - managed, -4 << 20, 4 << 20);
+    }
+
+    [Fact]
     public void A_struct_crosses_the_ffi_by_its_proxy() => _lua.Run("""
         local t = Engine.SceneObject.New().transform
         for i = 1, 100 do
