@@ -15,39 +15,7 @@ public static unsafe class FastCall
     private static readonly Lock Registering = new();
     private static LuaState?[] _states = [];
 
-    /// <summary>What an entry point leaves in its state's status word for the gate.</summary>
-    internal enum Outcome
-    {
-        Done,
-        Failed,
-        Declined,
-
-        // A text that the gate has not seen lately, in Text and Length.
-        Fresh,
-        Nil,
-
-        // A text too long to keep, in Text and Length.
-        Passed,
-    }
-
     public static LuaState Of(int state) => _states[state]!;
-
-    /// <summary>What an entry point tells the gate, laid out as runtime.lua declares it.</summary>
-    [StructLayout(LayoutKind.Sequential)]
-    internal struct Status
-    {
-        public int Outcome;
-
-        /// <summary>Where the gate anchors the Lua string of a text argument, or -1.</summary>
-        public int Index;
-
-        public int Length;
-
-        /// <summary>Not 0 while a hook or a finalizer runs, which entry points decline.</summary>
-        public int Aside;
-
-        public byte* Text;
-    }
 
     /// <summary>Starts a call; false if the state is closed, so that the ordinary way can say so.</summary>
     public static bool TryEnter(LuaState state)
@@ -71,7 +39,7 @@ public static unsafe class FastCall
             return;
         state.CalledBackInFastCall = false;
         state.FastTexts.Forget();
-        state.FastStatus->Outcome = (int)Outcome.Failed;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Failed;
         state.FastProblem = $"{member}: stopped as it called scripts back, which its binding cannot do "
             + "(mark it ReachesScripts)";
     }
@@ -95,19 +63,19 @@ public static unsafe class FastCall
 
     public static double Done(LuaState state, double result)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return result;
     }
 
     public static byte Done(LuaState state, bool result)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return result ? (byte)1 : (byte)0;
     }
 
     public static double Done(LuaState state)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return 0;
     }
 
@@ -123,13 +91,13 @@ public static unsafe class FastCall
 
     public static double Decline(LuaState state)
     {
-        state.FastStatus->Outcome = (int)Outcome.Declined;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Declined;
         return 0;
     }
 
     public static double Fail(LuaState state, string member, Exception exception)
     {
-        state.FastStatus->Outcome = (int)Outcome.Failed;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Failed;
         state.FastProblem = LuaState.FailureText(member, exception);
         return 0;
     }

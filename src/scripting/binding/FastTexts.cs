@@ -28,7 +28,7 @@ internal sealed unsafe class FastTexts
     private int _lastWritten;
 
     /// <summary>The C# text of a Lua string that the gate passed as its address and length.</summary>
-    public string Read(FastCall.Status* status, nint address, int length)
+    public string Read(FastContract.Status* status, nint address, int length)
     {
         if (length > MostKeptLength)
         {
@@ -54,11 +54,11 @@ internal sealed unsafe class FastTexts
     /// <summary>
     /// Answers a C# text: the index of its Lua string, or, for a text not seen lately, its bytes in the state's buffer.
     /// </summary>
-    public double Write(FastCall.Status* status, string? text)
+    public double Write(FastContract.Status* status, string? text)
     {
         if (text is null)
         {
-            status->Outcome = (int)FastCall.Outcome.Nil;
+            status->Outcome = (int)FastContract.Outcome.Nil;
             return 0;
         }
 
@@ -66,7 +66,7 @@ internal sealed unsafe class FastTexts
         var index = RuntimeHelpers.GetHashCode(text) & (Size - 1);
         if (kept && ReferenceEquals(_written[index], text))
         {
-            status->Outcome = (int)FastCall.Outcome.Done;
+            status->Outcome = (int)FastContract.Outcome.Done;
             return index;
         }
 
@@ -83,11 +83,11 @@ internal sealed unsafe class FastTexts
         status->Length = Encoding.UTF8.GetBytes(text, new Span<byte>(status->Text, _bufferSize));
         if (!kept)
         {
-            status->Outcome = (int)FastCall.Outcome.Passed;
+            status->Outcome = (int)FastContract.Outcome.Passed;
             return 0;
         }
 
-        status->Outcome = (int)FastCall.Outcome.Fresh;
+        status->Outcome = (int)FastContract.Outcome.Fresh;
         _written[index] = text;
         _lastWritten = index;
         return index;

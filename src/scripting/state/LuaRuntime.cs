@@ -28,8 +28,9 @@ internal sealed unsafe class LuaRuntime
             return 0;
         });
         stack.Push((double)(nint)stack.State.FastStatus);
+        stack.Push(FastContract.StatusDeclaration);
         stack.Push(stack.State.FastId);
-        if (lua_pcall(stack.Thread, 7, 1, 0) != 0)
+        if (lua_pcall(stack.Thread, 8, 1, 0) != 0)
             throw new LuaException(stack.Read<string>(-1)!);
 
         _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>
@@ -63,6 +64,7 @@ internal sealed unsafe class LuaRuntime
         Set,
         JoinInteger,
         SplitInteger,
+        LoadGates,
         DefineType,
         Metatable,
     }

@@ -8,7 +8,7 @@ public sealed unsafe partial class LuaState
     internal int FastId { get; private set; } = -1;
 
     /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
-    internal FastCall.Status* FastStatus { get; private set; }
+    internal FastContract.Status* FastStatus { get; private set; }
 
     internal FastTexts FastTexts { get; } = new();
 
@@ -20,7 +20,7 @@ public sealed unsafe partial class LuaState
 
     private void OpenFastCalls()
     {
-        FastStatus = (FastCall.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastCall.Status));
+        FastStatus = (FastContract.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastContract.Status));
         FastId = FastCall.Register(this);
     }
 
