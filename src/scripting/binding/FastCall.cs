@@ -91,6 +91,7 @@ public static unsafe class FastCall
 
     public static double Decline(LuaState state)
     {
+        state.FastDeclines++;
         state.FastStatus->Outcome = (int)FastContract.Outcome.Declined;
         return 0;
     }

@@ -17,7 +17,7 @@ internal sealed unsafe class FastTexts
     // Long enough for any label or name; a longer text crosses each time, which costs little beside its own length.
     private const int MostKeptLength = 1024;
 
-    // The buffer for texts on their way to Lua grows for a big one and shrinks back at the next text that fits this.
+    // The buffer for texts on their way to Lua grows for a big one, and shrinks back to this at the next text that crosses.
     private const int MostKeptBuffer = 64 * 1024;
 
     private readonly string?[] _written = new string?[Size];
@@ -27,9 +27,16 @@ internal sealed unsafe class FastTexts
     private int _bufferSize;
     private int _lastWritten;
 
+    /// <summary>How big the buffer for texts on their way to Lua is now.</summary>
+    public int BufferSize => _bufferSize;
+
     /// <summary>The C# text of a Lua string that the gate passed as its address and length.</summary>
     public string Read(FastContract.Status* status, nint address, int length)
     {
+        // The gate has taken what the last call left in the buffer, so a buffer grown for a big text can shrink now.
+        if (_bufferSize > MostKeptBuffer)
+            Resize(status, MostKeptBuffer);
+
         if (length > MostKeptLength)
         {
             status->Index = -1;
@@ -66,6 +73,8 @@ internal sealed unsafe class FastTexts
         var index = RuntimeHelpers.GetHashCode(text) & (Size - 1);
         if (kept && ReferenceEquals(_written[index], text))
         {
+            if (_bufferSize > MostKeptBuffer)
+                Resize(status, MostKeptBuffer);
             status->Outcome = (int)FastContract.Outcome.Done;
             return index;
         }
@@ -75,10 +84,7 @@ internal sealed unsafe class FastTexts
             : most <= MostKeptBuffer ? Math.Min(_bufferSize, MostKeptBuffer)
             : _bufferSize;
         if (size != _bufferSize)
-        {
-            _bufferSize = size;
-            status->Text = (byte*)NativeMemory.Realloc(status->Text, (nuint)size);
-        }
+            Resize(status, size);
 
         status->Length = Encoding.UTF8.GetBytes(text, new Span<byte>(status->Text, _bufferSize));
         if (!kept)
@@ -91,6 +97,12 @@ internal sealed unsafe class FastTexts
         _written[index] = text;
         _lastWritten = index;
         return index;
+    }
+
+    private void Resize(FastContract.Status* status, int size)
+    {
+        _bufferSize = size;
+        status->Text = (byte*)NativeMemory.Realloc(status->Text, (nuint)size);
     }
 
     /// <summary>Takes back the last text written, which the gate will not keep: its call was stopped.</summary>

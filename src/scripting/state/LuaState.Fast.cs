@@ -7,7 +7,7 @@ public sealed unsafe partial class LuaState
 {
     internal int FastId { get; private set; } = -1;
 
-    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
+    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastContract.Outcome"/>.</summary>
     internal FastContract.Status* FastStatus { get; private set; }
 
     internal FastTexts FastTexts { get; } = new();
@@ -17,6 +17,9 @@ public sealed unsafe partial class LuaState
     internal bool InFastCall { get; set; }
 
     internal bool CalledBackInFastCall { get; set; }
+
+    /// <summary>How many calls the entry points have declined, for the gates to make the ordinary way.</summary>
+    internal long FastDeclines { get; set; }
 
     private void OpenFastCalls()
     {

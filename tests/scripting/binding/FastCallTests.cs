@@ -166,6 +166,7 @@ public sealed class FastCallTests : IDisposable
 
         Assert.InRange(_lua.Eval<double>("collectgarbage('count')") - lua, -4096, 4096);
         Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - managed, -4 << 20, 4 << 20);
+        Assert.InRange(_lua.State.FastTexts.BufferSize, 0, 1 << 20);
     }
 
     [Fact]
@@ -229,11 +230,16 @@ public sealed class FastCallTests : IDisposable
     [InlineData("(function() local u = newproxy(true) getmetatable(u).__metatable = 'Engine.Vector3' return u end)()")]
     public void A_value_forged_to_look_like_a_struct_gets_the_ordinary_message(string forged)
     {
+        _lua.Run("place = Engine.SceneObject.New().transform");
+        var declines = _lua.State.FastDeclines;
         for (var i = 0; i < 100; i++)
         {
-            var problem = _lua.ErrorOf($"Engine.SceneObject.New().transform.position = {forged}");
+            var problem = _lua.ErrorOf($"place.position = {forged}");
             Assert.StartsWith("test:1: Engine.Transform.position: bad argument 'value': expected Engine.Vector3", problem);
         }
+
+        // The gate turns it away itself: an entry point given it would read a struct's header from its payload.
+        Assert.Equal(declines, _lua.State.FastDeclines);
     }
 
     [Fact]
