@@ -17,7 +17,7 @@ internal sealed unsafe class FastTexts
     // Long enough for any label or name; a longer text crosses each time, which costs little beside its own length.
     private const int MostKeptLength = 1024;
 
-    // The buffer for texts on their way to Lua grows for a big one, and shrinks back to this at the next text that crosses.
+    // The buffer for texts on their way to Lua grows for a big one, and shrinks to this at the next text to cross.
     private const int MostKeptBuffer = 64 * 1024;
 
     private readonly string?[] _written = new string?[Size];

@@ -142,9 +142,17 @@ function debug.gethook(...)
 end
 
 -- The metatables of structs by their names, for the gates to tell a struct by: unlike its name, which getmetatable
--- gives, a script cannot give another value the metatable itself.
-local structMetatables = {}
-local metatableOf = debug.getmetatable
+-- gives, a script cannot give another value the metatable itself, as debug.setmetatable refuses to. A value that a
+-- gate took for a struct would have its payload read as one.
+local structMetatables, isStructMetatable = {}, {}
+local metatableOf, bareSetMetatable = debug.getmetatable, debug.setmetatable
+
+function debug.setmetatable(value, metatable)
+  if isStructMetatable[metatable] and metatableOf(value) ~= metatable then
+    error("only the host gives a value the metatable of a struct", 2)
+  end
+  return bareSetMetatable(value, metatable)
+end
 
 local function metatablesOf(names)
   return setmetatable({}, { __index = function(known, i)
@@ -258,7 +266,7 @@ function runtime.Metatable(typeName, lineage, isObject)
     return release(proxy)
   end or nil
   metatable.__metatable = typeName
-  if not isObject then structMetatables[typeName] = metatable end
+  if not isObject then structMetatables[typeName], isStructMetatable[metatable] = metatable, true end
   return metatable
 end
 

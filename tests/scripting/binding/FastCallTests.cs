@@ -242,6 +242,14 @@ public sealed class FastCallTests : IDisposable
         Assert.Equal(declines, _lua.State.FastDeclines);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("newproxy(false)")]
+    [InlineData("Engine.SceneObject.New().transform")]
+    public void Only_the_host_gives_a_value_the_metatable_of_a_struct(string value) => Assert.StartsWith(
+        "test:1: only the host gives a value the metatable of a struct",
+        _lua.ErrorOf($"debug.setmetatable({value}, debug.getmetatable(Engine.Vector3.New(1, 2, 3)))"));
+
     [Fact]
     public void Nothing_is_allocated_as_structs_cross()
     {
