@@ -20,6 +20,9 @@ public sealed partial class ScriptingFigures : IFigureSet
 
     private const int States = 200;
 
+    // Listeners of the event that several listen to.
+    private const int Listeners = 4;
+
     // The name of each figure, then a loop's set-up and body in the program and beside it in C.
     private static readonly (string, string, string, string, string)[] BesideTheFloor =
     [
@@ -39,6 +42,9 @@ public sealed partial class ScriptingFigures : IFigureSet
             "local p, v = place", "v = p.position", "local p, v = thing", "v = p.position"),
         ("A Vector3 property set on an engine object",
             "local p, v = place, place.position", "p.position = v", "local p, v = thing, thing.position", "p.place = v"),
+        ("A Vector3 property set on an engine object with a parent",
+            "local p, v = child, child.position", "p.position = v",
+            "local p, v = thing, thing.position", "p.childPlace = v"),
         ("AddListener and RemoveListener",
             "local s, f = button.onClick, listener", "s:AddListener(f) s:RemoveListener(f)",
             "local s, f = thing, listener", "s:listen(f) s:unlisten(f)"),
@@ -64,6 +70,17 @@ public sealed partial class ScriptingFigures : IFigureSet
                 button = owner:AddComponent(typeof(Engine.ButtonWidget))
                 heard = 0
                 listener = function() heard = heard + 1 end
+                local parent = Engine.SceneObject.New("parent").transform
+                parent.localPosition, parent.localScale = Engine.Vector3.New(1, 2, 3), Engine.Vector3.New(2, 2, 2)
+                parent.localEuler = Engine.Vector3.New(0, 90, 0)
+                child = Engine.SceneObject.New("child", parent).transform
+                child.position = Engine.Vector3.New(4, 5, 6)
+                plain = ffi.load("{floorLibrary}")
+                ffi.cdef("double floor_plainXor(double a, double b);")
+                """);
+            lua.Run($$"""
+                listeners = {}
+                for i = 1, {{Listeners}} do listeners[i] = function() heard = heard + i end end
                 """);
 
             var xor = Loop(lua, "local t, s = LuaTools, 0", "s = t.BitXOR(s, i)");
@@ -77,9 +94,17 @@ public sealed partial class ScriptingFigures : IFigureSet
                     Meter.Alternate(() => xor.Call(), () => loop.Call()) / Calls, "NLua 1.7.9", 15));
             }
 
+            figures.Add(Figure.Shown(
+                "A static call with two numbers, against an FFI call of C",
+                Compare(lua, xor, "local x, s = plain, 0", "s = x.floor_plainXor(s, i)"),
+                "FFI call of C",
+                "what LuaJIT's FFI costs alone"));
+
             foreach (var (name, sideSetUp, sideCall, floorSetUp, floorCall) in BesideTheFloor)
                 figures.Add(Figure.Within(name, Compare(lua, sideSetUp, sideCall, floorSetUp, floorCall), "C", 2));
-            figures.Add(FireFigure(lua, floorLibrary));
+            figures.Add(FireFigure(lua, floorLibrary, "listener", 1));
+            figures.Add(FireFigure(lua, floorLibrary, "unpack(listeners)", Listeners));
+            figures.Add(FireFromLuaFigure(lua));
 
             var structs = lua.State.Load("local p = place for i = 1, 100 do local v = p.position p.position = v end");
             figures.Add(Figure.AtMost(
@@ -103,11 +128,11 @@ public sealed partial class ScriptingFigures : IFigureSet
         return figures;
     }
 
-    private static unsafe Figure FireFigure(ScriptRig lua, string floorLibrary)
+    private static unsafe Figure FireFigure(ScriptRig lua, string floorLibrary, string listeners, int count)
     {
         var fire = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(NativeLibrary.Load(floorLibrary), "floor_fire");
         var onClick = lua.Eval<Engine.ButtonWidget>("button")!.OnClick;
-        lua.Run("button.onClick:AddListener(listener) thing:listen(listener)");
+        Listen(lua, listeners, "AddListener", "listen");
         var comparison = Meter.Alternate(
             () =>
             {
@@ -115,10 +140,28 @@ public sealed partial class ScriptingFigures : IFigureSet
                     onClick.Invoke();
             },
             () => fire(Calls),
-            EventRounds) / Calls;
-        lua.Run("button.onClick:RemoveListener(listener) thing:unlisten(listener)");
-        return Figure.Within("An event invoking a Lua listener", comparison, "C", 2);
+            EventRounds) / (Calls * count);
+        Listen(lua, listeners, "RemoveListener", "unlisten");
+        return count == 1
+            ? Figure.Within("An event invoking a Lua listener", comparison, "C", 2)
+            : Figure.Within($"An event invoking {count} Lua listeners, per listener", comparison, "C", 2);
     }
+
+    // The event's raise is a host call from the loop, and the listener a script call from inside it.
+    private static Figure FireFromLuaFigure(ScriptRig lua)
+    {
+        Listen(lua, "listener", "AddListener", "listen");
+        var comparison = Meter.Alternate(
+            Loop(lua, "local s = button.onClick", "s:Invoke()").Call,
+            Loop(lua, "local s = thing", "s:fire()").Call,
+            EventRounds) / Calls;
+        Listen(lua, "listener", "RemoveListener", "unlisten");
+        return Figure.Within("An event raised from Lua, invoking a Lua listener", comparison, "C", 2);
+    }
+
+    private static void Listen(ScriptRig lua, string listeners, string onButton, string onFloor) => lua.Run($$"""
+        for _, f in ipairs({ {{listeners}} }) do button.onClick:{{onButton}}(f) thing:{{onFloor}}(f) end
+        """);
 
     // With the collector stopped, what the second loop leaves is what it made (the first compiles it): a new Lua string
     // for each read would show.

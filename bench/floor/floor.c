@@ -27,45 +27,91 @@ extern void lua_settop(lua_State *L, int index);
 #define REGISTRY (-10000)
 #define UPVALUE(i) (-10002 - (i))
 
-/* An object: a byte stream, a number and a text. */
+/* An object: a byte stream, a number, a text, and the matrix of a parent, as a transform's world matrix. */
 typedef struct {
   const uint8_t *bytes;
   size_t length, position;
   double value;
   size_t textLength;
   char text[256];
+  float parent[16];
 } thing;
 
 static int vectorMetatable;
 
-/* One listener, kept in the registry as a host would keep it. */
+/* Listeners, kept in the registry as a host would keep them; the last added goes first. */
+#define MOST_LISTENERS 8
 static lua_State *mainThread;
-static int listener = -1;
+static int listeners[MOST_LISTENERS], listenerCount;
 
 static int floor_listen(lua_State *L) {
   lua_pushvalue(L, 2);
-  listener = luaL_ref(L, REGISTRY);
+  int reference = luaL_ref(L, REGISTRY);
+  if (listenerCount < MOST_LISTENERS)
+    listeners[listenerCount++] = reference;
   return 0;
 }
 
 static int floor_unlisten(lua_State *L) {
-  luaL_unref(L, REGISTRY, listener);
-  listener = -1;
+  if (listenerCount > 0)
+    luaL_unref(L, REGISTRY, listeners[--listenerCount]);
   return 0;
 }
 
-/* Called from the host: invokes the listener that many times, as an event would. */
-int floor_fire(int times) {
-  for (int i = 0; i < times; i++) {
-    lua_rawgeti(mainThread, REGISTRY, listener);
-    if (lua_pcall(mainThread, 0, 0, 0) != 0)
-      lua_settop(mainThread, -2);
+/* Calls each listener on the stack of L, as an event does. */
+static void fireOn(lua_State *L) {
+  for (int i = 0; i < listenerCount; i++) {
+    lua_rawgeti(L, REGISTRY, listeners[i]);
+    if (lua_pcall(L, 0, 0, 0) != 0)
+      lua_settop(L, -2);
   }
+}
+
+/* Called from the host: raises the event that many times. */
+int floor_fire(int times) {
+  for (int i = 0; i < times; i++)
+    fireOn(mainThread);
   return times;
+}
+
+/* thing:fire(), an event raised from Lua. */
+static int floor_fireFromLua(lua_State *L) {
+  fireOn(L);
+  return 0;
 }
 
 static int floor_xor(lua_State *L) {
   lua_pushnumber(L, (double)((uint32_t)lua_tonumber(L, 1) ^ (uint32_t)lua_tonumber(L, 2)));
+  return 1;
+}
+
+/* The same work as floor_xor, for LuaJIT's FFI to call. */
+double floor_plainXor(double a, double b) { return (double)((uint32_t)a ^ (uint32_t)b); }
+
+/* The general inverse of a 4x4 matrix, by cofactors; 0 if it has none. Rows are vectors, as in the host. */
+static int invert(const float *m, float *out) {
+  float a[16];
+  a[0] = m[5] * m[10] * m[15] - m[5] * m[11] * m[14] - m[9] * m[6] * m[15] + m[9] * m[7] * m[14] + m[13] * m[6] * m[11] - m[13] * m[7] * m[10];
+  a[4] = -m[4] * m[10] * m[15] + m[4] * m[11] * m[14] + m[8] * m[6] * m[15] - m[8] * m[7] * m[14] - m[12] * m[6] * m[11] + m[12] * m[7] * m[10];
+  a[8] = m[4] * m[9] * m[15] - m[4] * m[11] * m[13] - m[8] * m[5] * m[15] + m[8] * m[7] * m[13] + m[12] * m[5] * m[11] - m[12] * m[7] * m[9];
+  a[12] = -m[4] * m[9] * m[14] + m[4] * m[10] * m[13] + m[8] * m[5] * m[14] - m[8] * m[6] * m[13] - m[12] * m[5] * m[10] + m[12] * m[6] * m[9];
+  a[1] = -m[1] * m[10] * m[15] + m[1] * m[11] * m[14] + m[9] * m[2] * m[15] - m[9] * m[3] * m[14] - m[13] * m[2] * m[11] + m[13] * m[3] * m[10];
+  a[5] = m[0] * m[10] * m[15] - m[0] * m[11] * m[14] - m[8] * m[2] * m[15] + m[8] * m[3] * m[14] + m[12] * m[2] * m[11] - m[12] * m[3] * m[10];
+  a[9] = -m[0] * m[9] * m[15] + m[0] * m[11] * m[13] + m[8] * m[1] * m[15] - m[8] * m[3] * m[13] - m[12] * m[1] * m[11] + m[12] * m[3] * m[9];
+  a[13] = m[0] * m[9] * m[14] - m[0] * m[10] * m[13] - m[8] * m[1] * m[14] + m[8] * m[2] * m[13] + m[12] * m[1] * m[10] - m[12] * m[2] * m[9];
+  a[2] = m[1] * m[6] * m[15] - m[1] * m[7] * m[14] - m[5] * m[2] * m[15] + m[5] * m[3] * m[14] + m[13] * m[2] * m[7] - m[13] * m[3] * m[6];
+  a[6] = -m[0] * m[6] * m[15] + m[0] * m[7] * m[14] + m[4] * m[2] * m[15] - m[4] * m[3] * m[14] - m[12] * m[2] * m[7] + m[12] * m[3] * m[6];
+  a[10] = m[0] * m[5] * m[15] - m[0] * m[7] * m[13] - m[4] * m[1] * m[15] + m[4] * m[3] * m[13] + m[12] * m[1] * m[7] - m[12] * m[3] * m[5];
+  a[14] = -m[0] * m[5] * m[14] + m[0] * m[6] * m[13] + m[4] * m[1] * m[14] - m[4] * m[2] * m[13] - m[12] * m[1] * m[6] + m[12] * m[2] * m[5];
+  a[3] = -m[1] * m[6] * m[11] + m[1] * m[7] * m[10] + m[5] * m[2] * m[11] - m[5] * m[3] * m[10] - m[9] * m[2] * m[7] + m[9] * m[3] * m[6];
+  a[7] = m[0] * m[6] * m[11] - m[0] * m[7] * m[10] - m[4] * m[2] * m[11] + m[4] * m[3] * m[10] + m[8] * m[2] * m[7] - m[8] * m[3] * m[6];
+  a[11] = -m[0] * m[5] * m[11] + m[0] * m[7] * m[9] + m[4] * m[1] * m[11] - m[4] * m[3] * m[9] - m[8] * m[1] * m[7] + m[8] * m[3] * m[5];
+  a[15] = m[0] * m[5] * m[10] - m[0] * m[6] * m[9] - m[4] * m[1] * m[10] + m[4] * m[2] * m[9] + m[8] * m[1] * m[6] - m[8] * m[2] * m[5];
+  float determinant = m[0] * a[0] + m[1] * a[4] + m[2] * a[8] + m[3] * a[12];
+  if (determinant == 0)
+    return 0;
+  for (int i = 0; i < 16; i++)
+    out[i] = a[i] / determinant;
   return 1;
 }
 
@@ -75,7 +121,8 @@ static int floor_readbyte(lua_State *L) {
   return 1;
 }
 
-/* Keys are told apart by their first letter: r(eadByte), l(isten), u(nlisten), v(alue), t(ext), p(osition). */
+/* Keys are told apart by their first letter: r(eadByte), l(isten), u(nlisten), f(ire), v(alue), t(ext), p(osition),
+   c(hildPosition). */
 static int floor_index(lua_State *L) {
   thing *t = lua_touserdata(L, 1);
   const char *key = lua_tolstring(L, 2, NULL);
@@ -83,6 +130,7 @@ static int floor_index(lua_State *L) {
   case 'r': lua_pushvalue(L, UPVALUE(1)); return 1;
   case 'l': lua_pushvalue(L, UPVALUE(2)); return 1;
   case 'u': lua_pushvalue(L, UPVALUE(3)); return 1;
+  case 'f': lua_pushvalue(L, UPVALUE(4)); return 1;
   case 'v': lua_pushnumber(L, t->value); return 1;
   case 't': lua_pushlstring(L, t->text, t->textLength); return 1;
   default: {
@@ -107,6 +155,15 @@ static int floor_newindex(lua_State *L) {
     memcpy(t->text, text, t->textLength);
     return 0;
   }
+  case 'c': {
+    /* A world position brought into the parent's space, as a transform with a parent takes it. */
+    float *v = lua_touserdata(L, 3), inverse[16];
+    if (invert(t->parent, inverse))
+      t->value = v[0] * inverse[0] + v[1] * inverse[4] + v[2] * inverse[8] + inverse[12]
+        + v[0] * inverse[1] + v[1] * inverse[5] + v[2] * inverse[9] + inverse[13]
+        + v[0] * inverse[2] + v[1] * inverse[6] + v[2] * inverse[10] + inverse[14];
+    return 0;
+  }
   default: {
     float *v = lua_touserdata(L, 3), copy[3];
     memcpy(copy, v, sizeof copy);
@@ -123,6 +180,9 @@ static int floor_new(lua_State *L) {
   thing *t = lua_newuserdata(L, sizeof(thing));
   memset(t, 0, sizeof *t);
   t->bytes = (const uint8_t *)bytes, t->length = length;
+  /* Turned a quarter about y, scaled by 2 and moved, as the figures' parent is. */
+  const float parent[16] = { 0, 0, -2, 0, 0, 2, 0, 0, 2, 0, 0, 0, 1, 2, 3, 1 };
+  memcpy(t->parent, parent, sizeof parent);
   lua_pushvalue(L, UPVALUE(1));
   lua_setmetatable(L, -2);
   return 1;
@@ -141,7 +201,8 @@ int luaopen_floor(lua_State *L) {
   lua_pushcclosure(L, floor_readbyte, 0);
   lua_pushcclosure(L, floor_listen, 0);
   lua_pushcclosure(L, floor_unlisten, 0);
-  lua_pushcclosure(L, floor_index, 3);
+  lua_pushcclosure(L, floor_fireFromLua, 0);
+  lua_pushcclosure(L, floor_index, 4);
   lua_setfield(L, -2, "__index");
   lua_pushcclosure(L, floor_newindex, 0);
   lua_setfield(L, -2, "__newindex");

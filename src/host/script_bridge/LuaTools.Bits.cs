@@ -1,3 +1,5 @@
+using Parlour.Scripting;
+
 namespace Parlour.Host;
 
 public static partial class LuaTools
@@ -10,15 +12,20 @@ public static partial class LuaTools
     private const int IdFieldWidth = 26;
     private const int IdField = (1 << IdFieldWidth) - 1;
 
+    [ReachesNoScripts]
     public static uint BitWiseR(uint value, int count) => value >> count;
 
+    [ReachesNoScripts]
     public static uint BitWiseL(uint value, int count) => value << count;
 
+    [ReachesNoScripts]
     public static uint BitXOR(uint a, uint b) => a ^ b;
 
     /// <summary>Disguises an account id, so that neighbouring accounts do not show neighbouring numbers.</summary>
+    [ReachesNoScripts]
     public static int EncodeAccountId2(int id) => unchecked(RotateIdField(id ^ IdMask, IdRotation) + IdOffset);
 
+    [ReachesNoScripts]
     public static int DecodeAccountId2(int code) =>
         RotateIdField(unchecked(code - IdOffset), IdFieldWidth - IdRotation) ^ IdMask;
 

@@ -15,66 +15,33 @@ public static unsafe class FastCall
     private static readonly Lock Registering = new();
     private static LuaState?[] _states = [];
 
-    /// <summary>What an entry point leaves in its state's status word for the gate.</summary>
-    internal enum Outcome
-    {
-        Done,
-        Failed,
-        Declined,
-
-        // The member called back into scripts, which an FFI call must not do: from now on it takes the ordinary way.
-        Forsaken,
-
-        // A text that the gate has not seen lately, in Text and Length.
-        Fresh,
-        Nil,
-    }
-
     public static LuaState Of(int state) => _states[state]!;
-
-    /// <summary>What an entry point tells the gate, laid out as runtime.lua declares it.</summary>
-    [StructLayout(LayoutKind.Sequential)]
-    internal struct Status
-    {
-        public int Outcome;
-
-        /// <summary>Where the gate anchors the Lua string of a text argument, or -1.</summary>
-        public int Index;
-
-        public int Length;
-        public byte* Text;
-    }
 
     /// <summary>Starts a call; false if the state is closed, so that the ordinary way can say so.</summary>
     public static bool TryEnter(LuaState state)
     {
-        if (!state.IsOpen || state.InFastCall)
+        if (!state.IsOpen || state.InFastCall || state.FastStatus->Aside != 0)
             return false;
         state.InFastCall = true;
         return true;
     }
 
     /// <summary>
-    /// How many calls have been stopped as they reached back into scripts, and so run a second time the ordinary way.
-    /// Each is a member that the generator should have kept on the ordinary way, and each is logged as an error.
+    /// Ends a call. One that called scripts back was stopped as it tried, since the generator took it for a member
+    /// that cannot; what it did before stands, and it fails with a script error rather than run a second time.
     /// </summary>
-    public static int CallsStopped => _callsStopped;
-
-    private static int _callsStopped;
-
     public static void Leave(LuaState state, string member)
     {
         if (!state.InFastCall)
             return;
         state.InFastCall = false;
-        if (state.CalledBackInFastCall)
-        {
-            state.CalledBackInFastCall = false;
-            state.FastStatus->Outcome = (int)Outcome.Forsaken;
-            Interlocked.Increment(ref _callsStopped);
-            EngineLog.Error($"{member} called scripts back through the FFI's way, so it runs again the ordinary way, "
-                + "and from now on only that way");
-        }
+        if (!state.CalledBackInFastCall)
+            return;
+        state.CalledBackInFastCall = false;
+        state.FastTexts.Forget();
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Failed;
+        state.FastProblem = $"{member}: stopped as it called scripts back, which its binding cannot do "
+            + "(mark it ReachesScripts)";
     }
 
     /// <summary>The object that a proxy names, which may be destroyed, or null.</summary>
@@ -96,19 +63,19 @@ public static unsafe class FastCall
 
     public static double Done(LuaState state, double result)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return result;
     }
 
     public static byte Done(LuaState state, bool result)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return result ? (byte)1 : (byte)0;
     }
 
     public static double Done(LuaState state)
     {
-        state.FastStatus->Outcome = (int)Outcome.Done;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Done;
         return 0;
     }
 
@@ -124,13 +91,14 @@ public static unsafe class FastCall
 
     public static double Decline(LuaState state)
     {
-        state.FastStatus->Outcome = (int)Outcome.Declined;
+        state.FastDeclines++;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Declined;
         return 0;
     }
 
     public static double Fail(LuaState state, string member, Exception exception)
     {
-        state.FastStatus->Outcome = (int)Outcome.Failed;
+        state.FastStatus->Outcome = (int)FastContract.Outcome.Failed;
         state.FastProblem = LuaState.FailureText(member, exception);
         return 0;
     }

@@ -1,8 +1,8 @@
 namespace Parlour.Scripting;
 
 /// <summary>
-/// An unmanaged entry point of a member and its shape: "s" or "o" (static, or on an object), a letter for each argument
-/// and one for the result after "&gt;": "n" a number, "b" a flag, "s" a text, "v" a struct, "-" nothing; then after
-/// ":" the script names of the structs, the result's last. See <see cref="FastCall"/>.
+/// An unmanaged entry point of a member, and the name of the maker of its gate in <see cref="ScriptBinder.Gates"/>,
+/// with the script names of the structs that it takes and gives, the result's last, by commas. See
+/// <see cref="FastCall"/>.
 /// </summary>
-public readonly record struct FastEntry(nint Address, string Shape);
+public readonly record struct FastEntry(nint Address, string Gate, string Structs);

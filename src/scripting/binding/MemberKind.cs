@@ -1,7 +1,16 @@
+#if BINDGEN
+namespace Parlour.Bindgen;
+#else
 namespace Parlour.Scripting;
+#endif
 
 /// <summary>How a script reaches a bound member. runtime.lua knows the kinds by these names.</summary>
-public enum MemberKind
+#if BINDGEN
+internal
+#else
+public
+#endif
+enum MemberKind
 {
     Method,
     Getter,

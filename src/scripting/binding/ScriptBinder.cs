@@ -20,6 +20,11 @@ public sealed class ScriptBinder
 
     public IReadOnlyList<BoundType> Types => _types;
 
+    /// <summary>
+    /// The Lua chunk that makes the gates of the FFI's way, one maker for each shape of entry point, by name.
+    /// </summary>
+    public string Gates { get; init; } = "return {}";
+
     internal static string NameOf(Type type, LuaState state) =>
         state.Binder is { } binder && binder._indices.TryGetValue(type, out var index)
             ? binder._types[index].Name
@@ -43,6 +48,9 @@ public sealed class ScriptBinder
     {
         using var scope = state.Enter();
         var stack = scope.Stack.Nested();
+        state.Runtime.Push(stack, LuaRuntime.Entry.LoadGates);
+        stack.Push(Gates);
+        stack.Call(1, 0);
         foreach (var (index, type) in _types.Index())
         {
             state.Runtime.Push(stack, LuaRuntime.Entry.DefineType);
@@ -55,10 +63,10 @@ public sealed class ScriptBinder
         }
     }
 
-    // A flat list of fives: kind, name, function, and the address and shape of the FFI's way, or false twice.
+    // A flat list of sixes: kind, name, function, and the address, gate and structs of the FFI's way, or false thrice.
     private static void PushMembers(LuaStack stack, BoundType type)
     {
-        lua_createtable(stack.Thread, type.Members.Count * 5, 0);
+        lua_createtable(stack.Thread, type.Members.Count * 6, 0);
         var next = 1;
         foreach (var member in type.Members)
         {
@@ -74,11 +82,14 @@ public sealed class ScriptBinder
             else
                 stack.Push(false);
             lua_rawseti(stack.Thread, -2, next++);
-            if (fast)
-                stack.Push(member.Fast.Shape);
-            else
-                stack.Push(false);
-            lua_rawseti(stack.Thread, -2, next++);
+            foreach (var text in (ReadOnlySpan<string>)[member.Fast.Gate, member.Fast.Structs])
+            {
+                if (fast)
+                    stack.Push(text);
+                else
+                    stack.Push(false);
+                lua_rawseti(stack.Thread, -2, next++);
+            }
         }
     }
 }

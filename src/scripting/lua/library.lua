@@ -1,5 +1,5 @@
 -- What a state adds to the standard libraries, and changes in them.
-local logInfo, logWarning, findChunk, hasNativeStack, callLogged = ...
+local logInfo, logWarning, findChunk, hasNativeStack, callAside = ...
 
 local error, pcall, rawset, select, tostring, type = error, pcall, rawset, select, tostring, type
 local concat = table.concat
@@ -83,8 +83,26 @@ local function guardFinalizer(metatable)
   })
   metatable.__metatable = standIn
   metatable.__gc = function(proxy)
-    if standIn.__gc then pcall(callLogged, standIn.__gc, proxy) end
+    if standIn.__gc then callAside(standIn.__gc, proxy) end
   end
+end
+
+-- Likewise the finalizers of cdata.
+local function guardedFinalizer(finalizer)
+  if type(finalizer) ~= "function" then return finalizer end
+  return function(cdata) callAside(finalizer, cdata) end
+end
+
+local bareGc, bareMetatype = ffi.gc, ffi.metatype
+function ffi.gc(cdata, finalizer) return bareGc(cdata, guardedFinalizer(finalizer)) end
+
+function ffi.metatype(ctype, metatable)
+  if type(metatable) == "table" and metatable.__gc ~= nil then
+    local copy = {}
+    for key, value in pairs(metatable) do copy[key] = value end
+    copy.__gc, metatable = guardedFinalizer(metatable.__gc), copy
+  end
+  return bareMetatype(ctype, metatable)
 end
 
 local createProxy = newproxy

@@ -1,11 +1,11 @@
 -- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
-local release, bareTextOf, bareLogError, problem, stock, statusAddress, stateId = ...
+local release, bareTextOf, bareLogError, problem, stock, statusAddress, statusDeclaration, stateId = ...
 
 local ffi = require("ffi")
 local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
 local setmetatable, tonumber, tostring, type = setmetatable, tonumber, tostring, type
 local collectgarbage, traceback, find, gmatch = collectgarbage, debug.traceback, string.find, string.gmatch
-local concat, match, select, sub = table.concat, string.match, select, string.sub
+local select, unpack = select, unpack
 local globals, xpcall = _G, xpcall
 
 local runtime = {}
@@ -90,106 +90,110 @@ function runtime.SplitInteger(value)
 end
 
 -- A gate calls a host entry point through the FFI, which the compiler inlines, and takes the ordinary way for
--- anything that the entry point declines: see FastCall. A shape is "s" or "o" (static, or on an object), a letter
--- for each argument and one for the result after ">": "n" a number, "b" a flag, "s" a string, "v" a struct, "-"
--- nothing; and after ":" the names of the structs, as getmetatable gives them, the result's last.
-ffi.cdef("struct parlour_status { int32_t outcome, index, length; const char *text; };")
+-- anything that the entry point declines: see FastCall. The bindings generator writes the makers of gates, which
+-- runtime.LoadGates loads; the entry points tell them how a call went in this block, declared from FastContract.
+ffi.cdef(statusDeclaration)
 local status = ffi.cast("struct parlour_status *", statusAddress)
 status.index = -1
 -- The Lua strings of the texts that lately crossed, by the indices that FastTexts gives them.
 local texts, anchors = {}, {}
-local gateMakers = {}
+local makers = {}
+
+-- Hooks and finalizers run in the midst of other code, even between a gate's call and its reading of the status. While
+-- they run, entry points decline, and what the declines leave in the status is put back afterwards.
+local function enterAside()
+  local outcome, index = status.outcome, status.index
+  status.aside = status.aside + 1
+  return outcome, index
+end
+
+local function leaveAside(outcome, index, ...)
+  status.aside, status.outcome, status.index = status.aside - 1, outcome, index
+  return ...
+end
+
+function runtime.CallAside(body, argument)
+  local outcome, index = enterAside()
+  local succeeded, problem = leaveAside(outcome, index, xpcall(body, runtime.Traceback, argument))
+  if not succeeded then pcall(bareLogError, problem) end
+end
+
+local setHook, getHook = debug.sethook, debug.gethook
+local hooks = setmetatable({}, { __mode = "k" })
+
+function debug.sethook(...)
+  local arguments, count = { ... }, select("#", ...)
+  local at = type(arguments[1]) == "thread" and 2 or 1
+  local hook = arguments[at]
+  if type(hook) == "function" then
+    local standIn = function(...)
+      local outcome, index = enterAside()
+      local succeeded, problem = leaveAside(outcome, index, pcall(hook, ...))
+      if not succeeded then error(problem, 0) end
+    end
+    hooks[standIn], arguments[at] = hook, standIn
+  end
+  return setHook(unpack(arguments, 1, count))
+end
+
+function debug.gethook(...)
+  local hook, mask, count = getHook(...)
+  return hooks[hook] or hook, mask, count
+end
+
+-- The metatables of structs by their names, for the gates to tell a struct by: unlike its name, which getmetatable
+-- gives, a script cannot give another value the metatable itself, as debug.setmetatable refuses to. A value that a
+-- gate took for a struct would have its payload read as one.
+local structMetatables, isStructMetatable = {}, {}
+local metatableOf, bareSetMetatable = debug.getmetatable, debug.setmetatable
+
+function debug.setmetatable(value, metatable)
+  if isStructMetatable[metatable] and metatableOf(value) ~= metatable then
+    error("only the host gives a value the metatable of a struct", 2)
+  end
+  return bareSetMetatable(value, metatable)
+end
+
+local function metatablesOf(names)
+  return setmetatable({}, { __index = function(known, i)
+    local metatable = structMetatables[names[i]]
+    rawset(known, i, metatable)
+    return metatable
+  end })
+end
 
 -- Blank userdata for the structs that gates give, by the struct's name: only the host can make a userdata, so it
--- makes them by the score, each a copy of one that the ordinary way gave. A gate hands each out once, filled, and
--- never sees it again: every result is a value of its own.
+-- makes them by the score, each a copy of one that the ordinary way gave. A gate takes each out before its call, in
+-- one step that no hook can come between, and never sees it again: every result is a value of its own.
 local sparesByName = {}
 
 local function sparesOf(name)
-  local spares = sparesByName[name] or { n = 0 }
+  local spares = sparesByName[name] or {}
   sparesByName[name] = spares
   return spares
 end
 
 local function restock(spares, ...)
-  if type(...) == "userdata" and spares.n == 0 then
-    stock(spares, ...)
-    spares.n = #spares
-  end
+  if type(...) == "userdata" and spares[1] == nil then stock(spares, ...) end
   return ...
 end
 
-local function gateMaker(shape, isAccessor)
-  local key = shape .. (isAccessor and "a" or "m")
-  if gateMakers[key] then return gateMakers[key] end
-  local onObject, arguments, result = match(shape, "^([so])([nbsv]*)>([nbsv-]):")
-  local parameters, tests, passed, types = {}, { "fast" }, { "state" }, { "int32_t" }
-  local structs, text = 0, nil
-  if onObject == "o" or isAccessor then parameters[1] = "self" end
-  if onObject == "o" then
-    tests[2], passed[2], types[2] = "slot", "slot", "int32_t"
-  end
-  for i = 1, #arguments do
-    local letter, name = sub(arguments, i, i), "a" .. i
-    parameters[#parameters + 1], passed[#passed + 1] = name, name
-    if letter == "v" then
-      structs = structs + 1
-      tests[#tests + 1] = "getmetatable(" .. name .. ") == names[" .. structs .. "]"
-      types[#types + 1] = "void *"
-    elseif letter == "s" then
-      text = name
-      tests[#tests + 1] = "type(" .. name .. ') == "string"'
-      passed[#passed + 1], types[#types + 1], types[#types + 2] = "#" .. name, "const char *", "int32_t"
-    else
-      tests[#tests + 1] = "type(" .. name .. ") == " .. (letter == "b" and '"boolean"' or '"number"')
-      types[#types + 1] = letter == "b" and "bool" or "double"
-    end
-  end
-  if not isAccessor then
-    parameters[#parameters + 1] = "..."
-    tests[#tests + 1] = 'select("#", ...) == 0'
-  end
-  local list = concat(parameters, ", ")
-  local done = result == "-" and "return" or result == "s" and "return texts[r]" or "return r"
-  local struct = result == "v"
-  if struct then
-    passed[#passed + 1], types[#types + 1] = "spare", "void *"
-    done = "spares[n], spares.n = nil, n - 1 return spare"
-  end
-  local code = {
-    "local f, slow, problem, status, slots, state, FAILED, raise, type, select, getmetatable, names, texts, anchors,",
-    "  toString, spares, restock = ...",
-    "local fast = true",
-    "return function(" .. list .. ")",
-    onObject == "o" and "  local slot = slots[self]" or "",
-    "  if " .. concat(tests, " and ") .. " then",
-    struct and "    local n = spares.n" or "",
-    struct and "    if n == 0 then return restock(spares, slow(" .. list .. ")) end" or "",
-    struct and "    local spare = spares[n]" or "",
-    "    local r = f(" .. concat(passed, ", ") .. ")",
-    text and "    local k = status.index" or "",
-    text and "    if k >= 0 then anchors[k], status.index = " .. text .. ", -1 end" or "",
-    "    local s = status.outcome",
-    "    if s == 0 then " .. done .. " end",
-    "    if s == 1 then return " .. (isAccessor and "FAILED, problem()" or "raise(FAILED, problem())") .. " end",
-    "    if s == 3 then fast = false end",
-    "    if s == 4 then local t = toString(status.text, status.length) texts[r] = t return t end",
-    "    if s == 5 then return nil end",
-    "  end",
-    "  return slow(" .. list .. ")",
-    "end",
-  }
-  local signature = (result == "b" and "bool" or "double") .. " (*)(" .. concat(types, ", ") .. ")"
-  local maker = { assert(loadstring(concat(code, "\n"), "=gate")), ffi.typeof(signature), struct }
-  gateMakers[key] = maker
-  return maker
+function runtime.LoadGates(code)
+  makers = assert(loadstring(code, "=gate"))({
+    FAILED = FAILED, raise = raise, problem = problem, status = status, slots = slots, state = stateId, texts = texts,
+    anchors = anchors, toString = ffi.string, metatableOf = metatableOf, restock = restock, remove = table.remove,
+    type = type, select = select,
+  })
+  for _, maker in next, makers do maker.signature = ffi.typeof(maker.signature) end
 end
 
-local function gate(address, shape, isAccessor, slow)
-  local maker, names = gateMaker(shape, isAccessor), {}
-  for name in gmatch(match(shape, ":(.*)$"), "[^,]+") do names[#names + 1] = name end
-  return maker[1](ffi.cast(maker[2], address), slow, problem, status, slots, stateId, FAILED, raise, type, select,
-    getmetatable, names, texts, anchors, ffi.string, maker[3] and sparesOf(names[#names]), restock)
+local function gate(address, name, structs, slow)
+  local maker, names = makers[name], {}
+  for struct in gmatch(structs, "[^,]+") do names[#names + 1] = struct end
+  return maker.make({
+    f = ffi.cast(maker.signature, address), slow = slow, kinds = metatablesOf(names),
+    spares = maker.givesStruct and sparesOf(names[#names]),
+  })
 end
 
 local membersByIndex, typeByTable = {}, {}
@@ -219,11 +223,11 @@ function runtime.DefineType(index, path, hostType, constants, list)
   local members = {
     Method = {}, Getter = {}, Setter = {}, Operator = {}, StaticMethod = {}, StaticGetter = {}, StaticSetter = {},
   }
-  for i = 1, #list, 5 do
-    local kind, name, bare, address, shape = list[i], list[i + 1], list[i + 2], list[i + 3], list[i + 4]
+  for i = 1, #list, 6 do
+    local kind, name, bare, address, gateName, structs = unpack(list, i, i + 5)
     local isAccessor = find(kind, "etter$") ~= nil
     local member = isAccessor and bare or wrap(bare)
-    if address then member = gate(address, shape, isAccessor, member) end
+    if address then member = gate(address, gateName, structs, member) end
     members[kind][name] = member
   end
   membersByIndex[index] = members
@@ -262,6 +266,7 @@ function runtime.Metatable(typeName, lineage, isObject)
     return release(proxy)
   end or nil
   metatable.__metatable = typeName
+  if not isObject then structMetatables[typeName], isStructMetatable[metatable] = metatable, true end
   return metatable
 end
 

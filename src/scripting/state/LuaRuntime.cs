@@ -28,8 +28,9 @@ internal sealed unsafe class LuaRuntime
             return 0;
         });
         stack.Push((double)(nint)stack.State.FastStatus);
+        stack.Push(FastContract.StatusDeclaration);
         stack.Push(stack.State.FastId);
-        if (lua_pcall(stack.Thread, 7, 1, 0) != 0)
+        if (lua_pcall(stack.Thread, 8, 1, 0) != 0)
             throw new LuaException(stack.Read<string>(-1)!);
 
         _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>
@@ -42,7 +43,9 @@ internal sealed unsafe class LuaRuntime
 
         Push(stack, Entry.CallLogged);
         CallLogged = stack.Read<LuaFunction>(-1)!;
-        stack.Pop();
+        Push(stack, Entry.CallAside);
+        CallAside = stack.Read<LuaFunction>(-1)!;
+        stack.Pop(2);
     }
 
     public enum Entry
@@ -53,6 +56,7 @@ internal sealed unsafe class LuaRuntime
         Wrap,
         Traceback,
         CallLogged,
+        CallAside,
         Reserve,
         Collect,
         Lookup,
@@ -60,12 +64,16 @@ internal sealed unsafe class LuaRuntime
         Set,
         JoinInteger,
         SplitInteger,
+        LoadGates,
         DefineType,
         Metatable,
     }
 
     /// <summary>For Lua code of ours: calls a function with one argument, and logs its failure.</summary>
     public LuaFunction CallLogged { get; }
+
+    /// <summary>Likewise for finalizers, which run in the midst of other code: see runtime.lua.</summary>
+    public LuaFunction CallAside { get; }
 
     public void Push(LuaStack stack, Entry entry) => lua_rawgeti(stack.Thread, RegistryIndex, _references[(int)entry]);
 }

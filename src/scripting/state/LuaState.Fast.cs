@@ -7,8 +7,8 @@ public sealed unsafe partial class LuaState
 {
     internal int FastId { get; private set; } = -1;
 
-    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastCall.Outcome"/>.</summary>
-    internal FastCall.Status* FastStatus { get; private set; }
+    /// <summary>Where an entry point tells the gate how it went: one of <see cref="FastContract.Outcome"/>.</summary>
+    internal FastContract.Status* FastStatus { get; private set; }
 
     internal FastTexts FastTexts { get; } = new();
 
@@ -18,9 +18,12 @@ public sealed unsafe partial class LuaState
 
     internal bool CalledBackInFastCall { get; set; }
 
+    /// <summary>How many calls the entry points have declined, for the gates to make the ordinary way.</summary>
+    internal long FastDeclines { get; set; }
+
     private void OpenFastCalls()
     {
-        FastStatus = (FastCall.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastCall.Status));
+        FastStatus = (FastContract.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastContract.Status));
         FastId = FastCall.Register(this);
     }
 

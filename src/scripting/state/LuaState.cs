@@ -55,7 +55,7 @@ public sealed unsafe partial class LuaState : IDisposable
             }),
             CreateFunction("require", static call => call.Return(call.State.Find(call.Argument<string>(1, "name")))),
             CreateFunction("stack", static call => call.Return(HasNativeStack())),
-            Runtime.CallLogged);
+            Runtime.CallAside);
         Guarded = library.Get<LuaFunction>("Guarded")!;
 
         // Every call at the outermost level finds it there, and leaves the stack as it found it.

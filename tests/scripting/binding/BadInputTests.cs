@@ -12,11 +12,11 @@ public sealed class BadInputTests : IDisposable
     public void Dispose() => _lua.Dispose();
 
     [Theory]
-    [InlineData("Samples.Add(1)", "test:1: Samples.Add: bad argument 'b': expected number, got nil")]
-    [InlineData("Samples.Add('1', 2)", "expected number, got string")]
-    [InlineData("Samples:Not(true)", "Samples.Not: too many arguments in (table, boolean)")]
+    [InlineData("Sums.Add(1)", "test:1: Sums.Add: bad argument 'b': expected number, got nil")]
+    [InlineData("Sums.Add('1', 2)", "expected number, got string")]
+    [InlineData("Sums:Not(true)", "Sums.Not: too many arguments in (table, boolean)")]
     [InlineData("Samples.Letters(nil)", "expected string, got nil")]
-    [InlineData("Samples.Xor(-1, 0)", "expected integer from 0 to 4294967295, got number -1")]
+    [InlineData("Sums.Xor(-1, 0)", "expected integer from 0 to 4294967295, got number -1")]
     [InlineData("Samples.Signed(0.5)", "got number 0.5")]
     [InlineData("Samples.Signed(0/0)", "got number NaN")]
     [InlineData("Samples.Signed(2^63)", "expected integer")]
@@ -63,7 +63,7 @@ public sealed class BadInputTests : IDisposable
     public void It_is_a_script_error_and_the_state_carries_on(string code, string expected)
     {
         Assert.Contains(expected, _lua.ErrorOf(code));
-        Assert.Equal(3, _lua.Eval<int>("Samples.Add(1, 2)"));
+        Assert.Equal(3, _lua.Eval<int>("Sums.Add(1, 2)"));
         Assert.Equal(LuaState.OutermostHandler, _lua.State.Stack.Top);
     }
 
@@ -103,5 +103,24 @@ public sealed class BadInputTests : IDisposable
             """);
 
         Assert.Contains("test:2: late", Assert.Single(_lua.Game.Errors));
+    }
+
+    [Theory]
+    [InlineData("", "ffi.gc(ffi.new('int[1]'), fail)")]
+    [InlineData("local Cell = ffi.metatype('struct { int n; }', { __gc = fail })", "Cell()")]
+    public void A_cdata_finalizer_that_fails_is_logged_with_its_traceback_and_the_scripts_go_on(string setUp, string make)
+    {
+        _lua.Run($"""
+            local fail = function() error("late") end
+            {setUp}
+            for i = 1, 20000 do
+              local _, v = {make}, Engine.Vector3.New(i, i, i)
+            end
+            collectgarbage()
+            """);
+
+        Assert.NotEmpty(_lua.Game.Errors);
+        Assert.All(_lua.Game.Errors, error => Assert.Matches(@"^test:1: late\nstack traceback:", error));
+        Assert.Equal(3, _lua.Eval<int>("Sums.Add(1, 2)"));
     }
 }

@@ -11,9 +11,9 @@ public sealed class BindingTests : IDisposable
     public void Dispose() => _lua.Dispose();
 
     [Theory]
-    [InlineData("Samples.Add(1.5, 2)", "3.5")]
-    [InlineData("Samples.Xor(0xFFFFFFFF, 1)", "4294967294")]
-    [InlineData("Samples.Not(true), Samples.Limit", "false 14")]
+    [InlineData("Sums.Add(1.5, 2)", "3.5")]
+    [InlineData("Sums.Xor(0xFFFFFFFF, 1)", "4294967294")]
+    [InlineData("Sums.Not(true), Samples.Limit", "false 14")]
     [InlineData("Samples.Letters('麻雀'), Samples.Letters(''), Samples.Letters(125)", "2 0 3")]
     [InlineData("Samples.Reversed('\\0\\255a'):byte(1, -1)", "97 255 0")]
     [InlineData("Samples.Same(Samples.Suit.Unknown), Samples.Suit.Bamboo", "-1 3")]

@@ -13,10 +13,11 @@ public sealed class FastCallTests : IDisposable
         _lua.Run("assert(type(ffi) == 'table' and ffi == require('ffi') and ffi.new('int32_t[1]', 7)[0] == 7)");
 
     [Theory]
-    [InlineData("Samples.Add")]
-    [InlineData("Samples.Not")]
-    [InlineData("Samples.Half")]
-    [InlineData("Samples.Xor")]
+    [InlineData("Sums.Add")]
+    [InlineData("Sums.Not")]
+    [InlineData("Sums.Half")]
+    [InlineData("Sums.Xor")]
+    [InlineData("Samples.Doubled")]
     public void Members_of_numbers_and_flags_are_called_through_the_ffi(string member) =>
         _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate')");
 
@@ -24,17 +25,17 @@ public sealed class FastCallTests : IDisposable
     public void A_call_through_the_ffi_gives_what_the_ordinary_way_gives() => _lua.Run("""
         local sum, flags = 0, 0
         for i = 1, 300 do
-          sum = sum + Samples.Half(2 * i) + Samples.Xor(i, 1) + Samples.Add(i, 0.5)
-          if Samples.Not(i % 2 == 0) then flags = flags + 1 end
+          sum = sum + Sums.Half(2 * i) + Sums.Xor(i, 1) + Sums.Add(i, 0.5)
+          if Sums.Not(i % 2 == 0) then flags = flags + 1 end
         end
         assert(sum == 45150 + 45150 + 45150 + 150, sum)
         assert(flags == 150)
         """);
 
     [Theory]
-    [InlineData("Samples.Half(3)", "test:1: Samples.Half: odd (ArgumentException)")]
-    [InlineData("Samples.Half(2.5)", "test:1: Samples.Half: bad argument 'number': expected integer, got number 2.5")]
-    [InlineData("Samples.Half(2, 4)", "test:1: Samples.Half: too many arguments in (number 2, number 4)")]
+    [InlineData("Sums.Half(3)", "test:1: Sums.Half: odd (ArgumentException)")]
+    [InlineData("Sums.Half(2.5)", "test:1: Sums.Half: bad argument 'number': expected integer, got number 2.5")]
+    [InlineData("Sums.Half(2, 4)", "test:1: Sums.Half: too many arguments in (number 2, number 4)")]
     [InlineData("local b = Kennel.Club.Badge.New() b.Rank = 0.5", "test:1: Kennel.Club.Badge.Rank: bad argument")]
     [InlineData(
         "local t = Engine.SceneObject.New().transform t.owner:DestroyNow() local _ = t.childCount",
@@ -48,18 +49,37 @@ public sealed class FastCallTests : IDisposable
             Assert.StartsWith(expected, _lua.ErrorOf(code));
     }
 
-    [Fact]
-    public void A_member_that_calls_back_into_scripts_still_works_and_is_reported_once()
+    [Theory]
+    [InlineData("Samples.Asked")]
+    [InlineData("Tally.Marked")]
+    public void Members_that_may_call_scripts_take_the_ordinary_way_from_their_first_call(string member)
     {
-        var stopped = FastCall.CallsStopped;
-        _lua.Run("""
+        _lua.Run($"""
+            assert(debug.getinfo({member}, "S").source ~= "=gate")
             local asked = 0
-            Samples.Asker = function() asked = asked + 1 return asked end
-            for i = 1, 100 do assert(Samples.Asked() == i) end
+            Samples.Asker = function() asked = asked + 1 return 0 end
+            for i = 1, 100 do {member}() end
+            assert(asked == 100, asked)
             """);
 
-        Assert.Equal(stopped + 1, FastCall.CallsStopped);
-        Assert.Contains("Samples.Asked called scripts back", Assert.Single(_lua.Game.Errors));
+        Assert.Empty(_lua.Game.Errors);
+    }
+
+    [Theory]
+    [InlineData("Tally.Add")]
+    [InlineData("Tally.Said")]
+    public void A_call_stopped_as_it_calls_scripts_back_fails_naming_its_member_and_runs_once(string member)
+    {
+        _lua.Run($"assert(debug.getinfo({member}, 'S').source == '=gate') Samples.Asker = function() return 1 end");
+        Tally.Count = 0;
+        for (var i = 1; i <= 50; i++)
+        {
+            Assert.StartsWith($"test:1: {member}: stopped as it called scripts back", _lua.ErrorOf($"local _ = {member}()"));
+            Assert.Equal(i, Tally.Count);
+        }
+
+        // The stopped call's text never reached Lua, so the same text given again must cross whole.
+        _lua.Run("assert(Tally.Word == 'tally', tostring(Tally.Word))");
     }
 
     [Theory]
@@ -127,6 +147,29 @@ public sealed class FastCallTests : IDisposable
     }
 
     [Fact]
+    public void Memory_comes_back_once_big_texts_that_crossed_are_dropped()
+    {
+        const string Collect = "collectgarbage() collectgarbage()";
+        _lua.Run($"badge = Kennel.Club.Badge.New() badge.Motto = 'small' assert(badge.Motto == 'small') {Collect}");
+        var (lua, managed) = (_lua.Eval<double>("collectgarbage('count')"), GC.GetTotalMemory(forceFullCollection: true));
+
+        _lua.Run($"""
+            for i = 1, 16 do
+              local big = ("x"):rep(4 * 2^20) .. i
+              badge.Motto = big
+              assert(badge.Motto == big)
+            end
+            badge.Motto = "small"
+            assert(badge.Motto == "small")
+            {Collect}
+            """);
+
+        Assert.InRange(_lua.Eval<double>("collectgarbage('count')") - lua, -4096, 4096);
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - managed, -4 << 20, 4 << 20);
+        Assert.InRange(_lua.State.FastTexts.BufferSize, 0, 1 << 20);
+    }
+
+    [Fact]
     public void A_struct_crosses_the_ffi_by_its_proxy() => _lua.Run("""
         local t = Engine.SceneObject.New().transform
         for i = 1, 100 do
@@ -163,6 +206,49 @@ public sealed class FastCallTests : IDisposable
           assert(seen[i].x == i and seen[i].y == -i and seen[i] * 2 == Engine.Vector3.New(2 * i, -2 * i, 1))
         end
         """);
+
+    [Fact]
+    public void Each_struct_that_a_getter_gives_is_its_own_also_with_a_hook_reading_it_between() => _lua.Run("""
+        local t, seen, given = Engine.SceneObject.New().transform, {}, 0
+        local function take(v)
+          assert(not seen[v], "a value given twice")
+          seen[v], given = true, given + 1
+        end
+        debug.sethook(function() take(t.localPosition) end, "", 3)
+        for i = 1, 2000 do
+          t.localPosition = Engine.Vector3.New(i, -i, 0.5)
+          local v = t.localPosition
+          take(v)
+          assert(v.x == i and v.y == -i, "a value of another call")
+        end
+        debug.sethook()
+        assert(given > 4000, given)
+        """);
+
+    [Theory]
+    [InlineData("setmetatable({}, { __metatable = 'Engine.Vector3' })")]
+    [InlineData("(function() local u = newproxy(true) getmetatable(u).__metatable = 'Engine.Vector3' return u end)()")]
+    public void A_value_forged_to_look_like_a_struct_gets_the_ordinary_message(string forged)
+    {
+        _lua.Run("place = Engine.SceneObject.New().transform");
+        var declines = _lua.State.FastDeclines;
+        for (var i = 0; i < 100; i++)
+        {
+            var problem = _lua.ErrorOf($"place.position = {forged}");
+            Assert.StartsWith("test:1: Engine.Transform.position: bad argument 'value': expected Engine.Vector3", problem);
+        }
+
+        // The gate turns it away itself: an entry point given it would read a struct's header from its payload.
+        Assert.Equal(declines, _lua.State.FastDeclines);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("newproxy(false)")]
+    [InlineData("Engine.SceneObject.New().transform")]
+    public void Only_the_host_gives_a_value_the_metatable_of_a_struct(string value) => Assert.StartsWith(
+        "test:1: only the host gives a value the metatable of a struct",
+        _lua.ErrorOf($"debug.setmetatable({value}, debug.getmetatable(Engine.Vector3.New(1, 2, 3)))"));
 
     [Fact]
     public void Nothing_is_allocated_as_structs_cross()

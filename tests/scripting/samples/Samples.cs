@@ -21,11 +21,8 @@ public static class Samples
 
     public static void Tick(int count) => Ticked?.Invoke(count);
 
-    public static double Add(double a, double b) => a + b;
-
-    public static uint Xor(uint a, uint b) => a ^ b;
-
-    public static bool Not(bool flag) => !flag;
+    [ReachesNoScripts]
+    public static int Doubled(int value) => 2 * value;
 
     public static long Signed(long value) => value;
 
@@ -97,8 +94,6 @@ public static class Samples
     public static string Label(SceneObject target) => target.Name;
 
     public static void Throw() => throw new InvalidOperationException("out of tiles");
-
-    public static int Half(int number) => number % 2 == 0 ? number / 2 : throw new ArgumentException("odd");
 
     public static LuaFunction? Asker { get; set; }
 

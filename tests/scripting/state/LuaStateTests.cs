@@ -104,11 +104,11 @@ public sealed class LuaStateTests : IDisposable
         var work = _lua.State.Load("""
             dog, tile = dog or Dog.New(), tile or Engine.SceneObject.New().transform
             for i = 1, 100 do
-              Samples.Same(Samples.Xor(i, Samples.Add(1, 2)))
+              Samples.Same(Sums.Xor(i, Sums.Add(1, 2)))
               Samples.Pick(dog:Fetch())
               Samples.Run(os.clock)
               tile.localScale = Engine.Vector3.one * i
-              tile.enabled = Samples.Not(false)
+              tile.enabled = Sums.Not(false)
             end
             """);
         work.Call();

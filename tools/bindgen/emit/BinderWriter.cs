@@ -21,14 +21,22 @@ internal static class BinderWriter
         code.Block($"public static unsafe class {fullName.Substring(dot + 1)}", () =>
         {
             var types = string.Join(", ", model.Types.Select((_, index) => $"Type{index}()"));
-            code.Line($"public static ScriptBinder Binder {{ get; }} = new([{types}], Delegates());");
+            code.Line($"public static ScriptBinder Binder {{ get; }} = new([{types}], Delegates()) {{ Gates = GateCode }};");
             code.Line();
             WriteDelegates(code, model);
+            var gates = new GateWriter();
             for (var index = 0; index < model.Types.Count; index++)
             {
                 code.Line();
-                new TypeWriter(code, model, model.Types[index]).Write($"Type{index}");
+                new TypeWriter(code, model, model.Types[index], gates).Write($"Type{index}");
             }
+
+            // Last, as the type writers have found the gates that their members need.
+            code.Line();
+            code.Line("private const string GateCode = \"\"\"\"");
+            foreach (var line in gates.Write().Split('\n'))
+                code.Line(line.TrimEnd('\r'));
+            code.Line("\"\"\"\";");
         });
         return code.ToString();
     }

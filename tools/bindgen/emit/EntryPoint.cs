@@ -6,7 +6,8 @@ namespace Parlour.Bindgen;
 /// The unmanaged entry point of a member that takes and gives only numbers, flags, texts and structs without references
 /// (these as arguments, and as what a getter gives), which LuaJIT's FFI calls directly. Only members that are unlikely
 /// to reach back into scripts qualify: getters, fields, static methods with a result, and the setters and methods with
-/// a result of types that offer scripts nothing to listen to and take none of their functions.
+/// a result of types that offer scripts nothing to listen to and take none of their functions. Its gate in Lua is
+/// written by <see cref="GateWriter"/>; the two speak in the terms of <see cref="FastContract"/>.
 /// </summary>
 internal sealed class EntryPoint
 {
@@ -24,19 +25,28 @@ internal sealed class EntryPoint
         bool isStatic,
         List<(char, ITypeSymbol)> arguments,
         char result,
+        bool isAccessor,
         Func<List<string>, string> body,
         ITypeSymbol? resultType = null)
     {
-        (_owner, _scriptName, _onObject, _arguments, _result, _body, _resultType) =
-            (owner.Code(), scriptName, !isStatic, arguments, result, body, resultType);
+        (_owner, _scriptName, _onObject, _arguments, _result, IsAccessor, _body, _resultType) =
+            (owner.Code(), scriptName, !isStatic, arguments, result, isAccessor, body, resultType);
     }
 
-    /// <summary>
-    /// The shape that the gate in runtime.lua is made for, with the script names of the structs that it takes and
-    /// gives after ":".
-    /// </summary>
-    public string Shape => $"{(_onObject ? 'o' : 's')}{string.Concat(_arguments.Select(argument => argument.Letter))}"
-        + $">{_result}:{string.Join(",", Structs().Select(StructName))}";
+    /// <summary>The shape that the gate is made for, as <see cref="FastContract"/> spells it.</summary>
+    public string Shape => $"{(_onObject ? FastContract.OnObject : FastContract.Static)}{Letters}"
+        + $"{FastContract.ResultMark}{_result}";
+
+    public bool OnObject => _onObject;
+
+    public bool IsAccessor { get; }
+
+    public string Letters => string.Concat(_arguments.Select(argument => argument.Letter));
+
+    public char Result => _result;
+
+    /// <summary>The script names of the structs that it takes and gives, the result's last, by commas.</summary>
+    public string Structs => string.Join(",", StructTypes().Select(StructName));
 
     /// <summary>How a struct's proxy names its type, as <c>getmetatable</c> gives it.</summary>
     public Func<ITypeSymbol, string> StructName { get; set; } = type => type.Name;
@@ -57,7 +67,7 @@ internal sealed class EntryPoint
             return null;
         var declarer = method.ContainingType.Code();
         var arguments = method.Parameters.Select(parameter => (Letter(parameter.Type)!.Value, parameter.Type)).ToList();
-        return new(owner, scriptName, method.IsStatic, arguments, result, values =>
+        return new(owner, scriptName, method.IsStatic, arguments, result, isAccessor: false, values =>
             $"{(method.IsStatic ? declarer : declarer == owner.Code() ? "self" : $"(({declarer})self)")}"
             + $".@{method.Name}({string.Join(", ", values)})");
     }
@@ -65,13 +75,13 @@ internal sealed class EntryPoint
     /// <summary>The entry point that reads a property or field, or null if it does not qualify.</summary>
     public static EntryPoint? ForGetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
         Qualifies(owner, member.IsStatic) && (Letter(type) ?? StructLetter(type)) is { } result
-            ? new(owner, scriptName, member.IsStatic, [], result, _ => Access(member, owner), type)
+            ? new(owner, scriptName, member.IsStatic, [], result, isAccessor: true, _ => Access(member, owner), type)
             : null;
 
     /// <summary>The entry point that writes a property or field, or null if it does not qualify.</summary>
     public static EntryPoint? ForSetter(ISymbol member, ITypeSymbol type, INamedTypeSymbol owner, string scriptName) =>
         Qualifies(owner, member.IsStatic) && (Letter(type) ?? StructLetter(type)) is { } letter
-            ? new(owner, scriptName, member.IsStatic, [(letter, type)], '-',
+            ? new(owner, scriptName, member.IsStatic, [(letter, type)], FastContract.Nothing, isAccessor: true,
                 values => $"{Access(member, owner)} = {values[0]}")
             : null;
 
@@ -82,7 +92,7 @@ internal sealed class EntryPoint
     public void Write(CodeWriter code, string name)
     {
         var parameters = string.Join(", ", Parameters().Select(parameter => $"{parameter.Type} {parameter.Name}"));
-        var cast = _result == 'b' ? "(byte)" : "";
+        var cast = _result == FastContract.Flag ? "(byte)" : "";
         code.Line("[global::System.Runtime.InteropServices.UnmanagedCallersOnly]");
         code.Block($"private static {ResultCode} {name}({parameters})", () =>
         {
@@ -103,11 +113,11 @@ internal sealed class EntryPoint
                 {
                     var (letter, type) = _arguments[index];
                     var raw = $"a{index}";
-                    if (letter == 'b')
+                    if (letter == FastContract.Flag)
                         values.Add($"{raw} != 0");
-                    else if (letter == 's')
+                    else if (letter == FastContract.Text)
                         values.Add($"FastCall.Text(lua, {raw}, {raw}Length)");
-                    else if (letter == 'v')
+                    else if (letter == FastContract.Struct)
                     {
                         tests.Add($"!FastCall.TryRead({raw}, out {type.Code()} v{index})");
                         values.Add($"v{index}");
@@ -129,12 +139,12 @@ internal sealed class EntryPoint
                     code.Line($"    return {cast}FastCall.Decline(lua);");
                 }
 
-                if (_result == '-')
+                if (_result == FastContract.Nothing)
                 {
                     code.Line($"{_body(values)};");
                     code.Line("return FastCall.Done(lua);");
                 }
-                else if (_result == 'v')
+                else if (_result == FastContract.Struct)
                 {
                     code.Line($"return FastCall.Done(lua, spare, {_body(values)});");
                 }
@@ -149,7 +159,7 @@ internal sealed class EntryPoint
         });
     }
 
-    private string ResultCode => _result == 'b' ? "byte" : "double";
+    private string ResultCode => _result == FastContract.Flag ? "byte" : "double";
 
     // Structs are copied into their proxies, which the entry points cannot reach.
     private static bool Qualifies(INamedTypeSymbol owner, bool isStatic) =>
@@ -159,9 +169,9 @@ internal sealed class EntryPoint
     {
         SpecialType.System_Double or SpecialType.System_Single or SpecialType.System_Int32
             or SpecialType.System_UInt32 or SpecialType.System_Int16 or SpecialType.System_UInt16
-            or SpecialType.System_Byte or SpecialType.System_SByte => 'n',
-        SpecialType.System_Boolean => 'b',
-        SpecialType.System_String => 's',
+            or SpecialType.System_Byte or SpecialType.System_SByte => FastContract.Number,
+        SpecialType.System_Boolean => FastContract.Flag,
+        SpecialType.System_String => FastContract.Text,
         _ => null,
     };
 
@@ -169,12 +179,13 @@ internal sealed class EntryPoint
     private static char? StructLetter(ITypeSymbol type) =>
         type is { IsValueType: true, IsUnmanagedType: true, TypeKind: TypeKind.Struct, SpecialType: SpecialType.None }
             && type.OriginalDefinition.SpecialType != SpecialType.System_Nullable_T
-            ? 'v'
+            ? FastContract.Struct
             : null;
 
-    private IEnumerable<ITypeSymbol> Structs() => _arguments.Where(argument => argument.Letter == 'v')
+    private IEnumerable<ITypeSymbol> StructTypes() => _arguments
+        .Where(argument => argument.Letter == FastContract.Struct)
         .Select(argument => argument.Type)
-        .Concat(_result == 'v' ? [_resultType!] : []);
+        .Concat(_result == FastContract.Struct ? [_resultType!] : []);
 
     private static string Access(ISymbol member, INamedTypeSymbol owner) =>
         $"{(member.IsStatic ? owner.Code() : "self")}.@{member.Name}";
@@ -186,13 +197,19 @@ internal sealed class EntryPoint
             yield return ("int", "slot");
         for (var index = 0; index < _arguments.Count; index++)
         {
-            yield return (_arguments[index].Letter switch { 'b' => "byte", 's' or 'v' => "nint", _ => "double" }, $"a{index}");
-            if (_arguments[index].Letter == 's')
+            var type = _arguments[index].Letter switch
+            {
+                FastContract.Flag => "byte",
+                FastContract.Text or FastContract.Struct => "nint",
+                _ => "double",
+            };
+            yield return (type, $"a{index}");
+            if (_arguments[index].Letter == FastContract.Text)
                 yield return ("int", $"a{index}Length");
         }
 
         // The blank userdata that the gate gives, once the struct is in it.
-        if (_result == 'v')
+        if (_result == FastContract.Struct)
             yield return ("nint", "spare");
     }
 }

@@ -4,7 +4,7 @@ using Microsoft.CodeAnalysis;
 namespace Parlour.Bindgen;
 
 /// <summary>Writes the method that describes one type to the binder.</summary>
-internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
+internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type, GateWriter gates)
 {
     private readonly string _typeCode = type.Symbol.Code();
     private readonly List<(EntryPoint Entry, string Name)> _entryPoints = [];
@@ -40,23 +40,23 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     {
         var methods = type.Members.OfType<IMethodSymbol>().ToList();
         var byKind = methods.ToLookup(method => method.MethodKind);
-        WriteFunction("StaticMethod", ScriptNames.Constructor, byKind[MethodKind.Constructor]);
-        WriteFunction("Operator", "__call", byKind[MethodKind.DelegateInvoke], onSelf: true);
+        WriteFunction(MemberKind.StaticMethod, ScriptNames.Constructor, byKind[MethodKind.Constructor]);
+        WriteFunction(MemberKind.Operator, "__call", byKind[MethodKind.DelegateInvoke], onSelf: true);
         foreach (var overloads in methods.Where(method => method.IsStatic).GroupBy(method => method.Name))
         {
             if (ScriptNames.Operators.TryGetValue(overloads.Key, out var known))
-                WriteFunction("Operator", known.Metamethod, overloads);
+                WriteFunction(MemberKind.Operator, known.Metamethod, overloads);
             else
-                WriteFunction("StaticMethod", overloads.Key, overloads);
+                WriteFunction(MemberKind.StaticMethod, overloads.Key, overloads);
         }
 
         foreach (var name in type.InstanceMethods.Select(method => method.Name).Distinct())
-            WriteFunction("Method", name, model.OverloadsOf(type, name), onSelf: true);
+            WriteFunction(MemberKind.Method, name, model.OverloadsOf(type, name), onSelf: true);
         foreach (var member in type.Members)
             WriteData(member);
     }
 
-    private void WriteFunction(string kind, string name, IEnumerable<IMethodSymbol> methods, bool onSelf = false)
+    private void WriteFunction(MemberKind kind, string name, IEnumerable<IMethodSymbol> methods, bool onSelf = false)
     {
         var overloads = methods.Select(method => new Overload(method, type.Symbol, onSelf))
             .OrderBy(overload => overload.Precedence)
@@ -64,9 +64,10 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         if (overloads.Count == 0)
             return;
 
-        // A method of an object that scripts listen to, or that holds their functions, may call them.
-        var fast = overloads.Count == 1 && kind is "StaticMethod" or "Method" && name != ScriptNames.Constructor
-            && (kind == "StaticMethod" || !OffersListening())
+        // A method may raise what scripts listen to, or call a function that a script gave, which an FFI call must not.
+        var fast = overloads.Count == 1 && kind is MemberKind.StaticMethod or MemberKind.Method
+            && name != ScriptNames.Constructor
+            && !MayReachScripts(methods.Single())
             ? EntryPoint.ForMethod(methods.Single(), type.Symbol, $"{type.Name}.{name}")
             : null;
         WriteMember(kind, name, onSelf, fast, () =>
@@ -88,14 +89,14 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         switch (member)
         {
             case IPropertySymbol { Name: "IsAlive", ContainingType.Name: "EngineObject" }:
-                WriteMember(
-                    "Getter", "isAlive", false, null, () => code.Line("return call.Return(call.SelfIsAlive());"));
+                WriteMember(MemberKind.Getter, "isAlive", false, null,
+                    () => code.Line("return call.Return(call.SelfIsAlive());"));
                 break;
             case IPropertySymbol property:
                 if (property.GetMethod is { DeclaredAccessibility: Accessibility.Public })
-                    WriteGetter(member, Access(member), Getter(member, property.Type));
+                    WriteGetter(member, Access(member), model.Reach.IsMarked(member) ? null : Getter(member, property.Type));
                 if (property.SetMethod is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false })
-                    WriteSetter(member, property.Type, OffersListening() ? null : Setter(member, property.Type));
+                    WriteSetter(member, property.Type, MayReachScripts(member) ? null : Setter(member, property.Type));
                 break;
             case IFieldSymbol field:
                 WriteGetter(member, Access(member), Getter(member, field.Type));
@@ -104,8 +105,7 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
                 break;
             case IEventSymbol declared:
                 var access = Access(member, $"(({_typeCode})owner)");
-                var handlesFailures = declared.GetAttributes()
-                    .Any(attribute => attribute.AttributeClass?.Name == "HandlesFailuresAttribute");
+                var handlesFailures = model.Reach.HandlesFailures(declared);
                 WriteGetter(member, $"ScriptEvent.Of<{declared.Type.Code()}>({(member.IsStatic ? "null" : "self")}, "
                     + $"static (owner, handler) => {access} += handler, "
                     + $"static (owner, handler) => {access} -= handler, {(handlesFailures ? "true" : "false")})");
@@ -130,25 +130,21 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
         return entry;
     }
 
-    // A setter or a method may raise what scripts listen to, or call a function that a script gave the object, and an
-    // FFI call must not reach back into scripts. The object may be of a type derived from this one, so those count too.
-    private bool OffersListening() => model.Types
+    // A setter or a method may raise what scripts listen to, or call a function that a script gave the object or its
+    // type. The object may be of a type derived from this one, so those count too; so do static members.
+    private bool MayReachScripts(ISymbol member) => model.Reach.IsMarked(member) || !model.Reach.IsMarkedSafe(member)
+        && model.Types
         .Where(listed => IsKin(listed.Symbol, type.Symbol) || IsKin(type.Symbol, listed.Symbol))
         .SelectMany(listed => listed.Members)
-        .Any(member => member is IEventSymbol || (member is IMethodSymbol method
-            ? method.Parameters.Any(parameter => HoldsScripts(parameter.Type))
-            : Signatures.TypesUsedBy(member).Take(1).Any(used => HoldsScripts(used) || used.Name == "Signal")));
+        .Any(model.Reach.Offers);
 
     // A type that scripts hold only by proxy, and no other way: not a delegate, a text, a collection or a handle.
-    private static bool IsPlainObject(INamedTypeSymbol symbol) =>
+    private bool IsPlainObject(INamedTypeSymbol symbol) =>
         symbol.TypeKind is TypeKind.Class or TypeKind.Interface
         && symbol.SpecialType is SpecialType.None
-        && !symbol.WithBases().Any(ancestor => ancestor.Name == "LuaHandle")
+        && !model.Reach.IsHandle(symbol)
         && symbol.ContainingNamespace?.ToDisplayString().StartsWith("System.Collections", StringComparison.Ordinal)
             != true;
-
-    private static bool HoldsScripts(ITypeSymbol used) =>
-        used.TypeKind == TypeKind.Delegate || used.Name is "LuaFunction" or "LuaTable";
 
     private static bool IsKin(INamedTypeSymbol descendant, INamedTypeSymbol ancestor) =>
         descendant.WithBases().Concat(descendant.AllInterfaces).Contains(ancestor, SymbolEqualityComparer.Default);
@@ -160,26 +156,30 @@ internal sealed class TypeWriter(CodeWriter code, ApiModel model, ApiType type)
     private string ScriptName(ISymbol member) => $"{type.Name}.{ScriptNames.OfData(member, type)}";
 
     private void WriteGetter(ISymbol member, string value, EntryPoint? fast = null) =>
-        WriteAccessor(member, "Getter", fast, () => code.Line($"return call.Return({value});"));
+        WriteAccessor(member, MemberKind.Getter, fast, () => code.Line($"return call.Return({value});"));
 
     private void WriteSetter(ISymbol member, ITypeSymbol valueType, EntryPoint? fast = null) =>
-        WriteAccessor(member, "Setter", fast, () =>
+        WriteAccessor(member, MemberKind.Setter, fast, () =>
         {
             code.Line($"{Access(member)} = {new Argument(2, "value", valueType).Read};");
             code.Line("return 0;");
         });
 
-    private void WriteAccessor(ISymbol member, string kind, EntryPoint? fast, Action body) => WriteMember(
-        member.IsStatic ? "Static" + kind : kind, ScriptNames.OfData(member, type), !member.IsStatic, fast, body);
+    private void WriteAccessor(ISymbol member, MemberKind kind, EntryPoint? fast, Action body) => WriteMember(
+        !member.IsStatic ? kind : kind == MemberKind.Getter ? MemberKind.StaticGetter : MemberKind.StaticSetter,
+        ScriptNames.OfData(member, type),
+        !member.IsStatic,
+        fast,
+        body);
 
-    private void WriteMember(string kind, string name, bool onSelf, EntryPoint? fast, Action body)
+    private void WriteMember(MemberKind kind, string name, bool onSelf, EntryPoint? fast, Action body)
     {
         var close = "}),";
         if (fast is not null)
         {
             var entryName = $"{_methodName}_{name}_{kind}";
             _entryPoints.Add((fast, entryName));
-            close = $"}}) {{ Fast = new({fast.PointerType(entryName)}, \"{fast.Shape}\") }},";
+            close = $"}}) {{ Fast = new({fast.PointerType(entryName)}, \"{gates.Add(fast)}\", \"{fast.Structs}\") }},";
         }
 
         code.Block($"new(MemberKind.{kind}, \"{name}\", static call =>", close: close, body: () =>

@@ -16,6 +16,7 @@ internal sealed class ApiModel
     public ApiModel(Compilation compilation, IEnumerable<ListEntry> entries, ListErrors errors)
     {
         _errors = errors;
+        Reach = new ScriptReach(compilation);
         _entries = entries.ToLookup(
             entry => (ISymbol?)TypeFinder.Find(compilation, entry.Type, errors), SymbolEqualityComparer.Default);
 
@@ -34,6 +35,8 @@ internal sealed class ApiModel
     }
 
     public List<ApiType> Types { get; } = [];
+
+    public ScriptReach Reach { get; }
 
     /// <summary>The overloads of a method that an instance has: the type's own, then those it inherits.</summary>
     public IEnumerable<IMethodSymbol> OverloadsOf(ApiType type, string name) => type.Symbol.WithBases()
