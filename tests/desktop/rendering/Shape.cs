@@ -6,10 +6,10 @@ namespace Parlour.Desktop.Tests;
 /// <summary>A rectangle on the stage: in the overlay, or for the cameras that see its layer.</summary>
 internal sealed class Shape : IDrawable
 {
-    public Shape(Rect rect, Texture? texture = null, Material? material = null)
+    public Shape(Rect rect, Texture? texture = null, Material? material = null, Rect? uv = null)
     {
         List.Use(texture, material);
-        List.AddRect(rect, Rect.Unit, new(255, 255, 255));
+        List.AddRect(rect, uv ?? Rect.Unit, new(255, 255, 255));
         Stage.Add(this);
     }
 
