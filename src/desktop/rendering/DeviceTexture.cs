@@ -5,7 +5,7 @@ namespace Parlour.Desktop;
 
 /// <summary>
 /// A texture on the device and, for a render target, the framebuffer around it. A target that takes several samples
-/// a pixel is drawn into a framebuffer of its own, which is resolved into the texture when that is next read.
+/// a pixel is drawn into a buffer of its own, which <see cref="Resolve"/> brings into the texture before it is read.
 /// </summary>
 internal sealed unsafe class DeviceTexture : DeviceObject
 {
@@ -14,7 +14,7 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     private readonly uint _id;
     private readonly uint _framebuffer;
     private readonly (int Width, int Height) _size;
-    private readonly (uint Framebuffer, uint Color, uint Depth) _sampled;
+    private readonly OffscreenBuffer? _sampled;
     private (TextureFilter, TextureWrap)? _sampling;
 
     // The corners of what has been drawn into the samples since they were last resolved.
@@ -31,28 +31,14 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         var samples = Math.Min(target.Samples, MostSamples());
         _framebuffer = Surround(target, samples <= 1 && target.HasDepth);
         if (samples > 1)
-            _sampled = Multisample(samples, target.HasDepth);
+            _sampled = new(_size.Width, _size.Height, samples, target.HasDepth, default);
     }
 
-    /// <summary>The texture's name on the device, with all that has been drawn into it.</summary>
-    public uint Id
-    {
-        get
-        {
-            Resolve();
-            return _id;
-        }
-    }
+    /// <summary>The texture's name on the device. It holds what was drawn into it only once that is resolved.</summary>
+    public uint Id => _id;
 
-    /// <summary>The framebuffer that holds the texture, to read from.</summary>
-    public uint Framebuffer
-    {
-        get
-        {
-            Resolve();
-            return _framebuffer;
-        }
-    }
+    /// <summary>The framebuffer that holds the texture, to read from once it is resolved.</summary>
+    public uint Framebuffer => _framebuffer;
 
     /// <summary>The up-to-date copy of a texture. Making or updating it disturbs what is bound.</summary>
     public static DeviceTexture Of(Texture texture, DeviceObjects owner)
@@ -68,7 +54,7 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     /// </summary>
     public uint DrawnInto(Rect? limit = null)
     {
-        if (_sampled.Framebuffer == 0)
+        if (_sampled is null)
             return _framebuffer;
         var (width, height) = _size;
         var (x0, y0, x1, y1) = limit is { } area
@@ -81,27 +67,10 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return _sampled.Framebuffer;
     }
 
-    /// <summary>Makes a buffer for the bound framebuffer and attaches it.</summary>
-    public static uint Storage(uint format, uint attachment, int samples, int width, int height)
-    {
-        Gl.GenRenderbuffers(1, out var buffer);
-        Gl.BindRenderbuffer(Gl.Renderbuffer, buffer);
-        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, samples > 1 ? samples : 0, format, width, height);
-        Gl.FramebufferRenderbuffer(Gl.Framebuffer, attachment, Gl.Renderbuffer, buffer);
-        return buffer;
-    }
-
     // Unloading a framebuffer takes its depth buffer along.
     public override void Free()
     {
-        if (_sampled.Framebuffer != 0)
-        {
-            Gl.DeleteFramebuffers(1, _sampled.Framebuffer);
-            Gl.DeleteRenderbuffers(1, _sampled.Color);
-            if (_sampled.Depth != 0)
-                Gl.DeleteRenderbuffers(1, _sampled.Depth);
-        }
-
+        _sampled?.Free();
         if (_framebuffer != 0)
             Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(_id);
@@ -131,21 +100,13 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return framebuffer;
     }
 
-    private (uint, uint, uint) Multisample(int samples, bool hasDepth)
+    /// <summary>
+    /// Brings what has been drawn into the samples since the last time into the texture, before it is read. That binds
+    /// framebuffers, and leaves the texture's own bound, as reading it wants.
+    /// </summary>
+    public void Resolve()
     {
-        Gl.GenFramebuffers(1, out var framebuffer);
-        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
-        var color = Storage(Gl.Rgba8, Gl.ColorAttachment, samples, _size.Width, _size.Height);
-        var depth = hasDepth ? Storage(Gl.Depth24, Gl.DepthAttachment, samples, _size.Width, _size.Height) : 0;
-        Rlgl.DisableScissorTest();
-        GlRenderer.Wipe(default(ByteColor));
-        return (framebuffer, color, depth);
-    }
-
-    // Leaves the texture's framebuffer bound, as reading it wants.
-    private void Resolve()
-    {
-        if (_unresolved is not var (x0, y0, x1, y1))
+        if (_unresolved is not var (x0, y0, x1, y1) || _sampled is null)
             return;
         _unresolved = null;
         Gl.BindFramebuffer(Gl.ReadFramebuffer, _sampled.Framebuffer);
@@ -184,8 +145,5 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     {
         Rlgl.EnableTexture(_id);
         Gl.GenerateMipmap(Gl.Texture2D);
-
-        // Leaning to the larger copy keeps lettering crisp.
-        Gl.SetTextureParameter(Gl.Texture2D, Gl.DetailBias, 0f);
     }
 }

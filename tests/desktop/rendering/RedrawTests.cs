@@ -62,4 +62,20 @@ public sealed class RedrawTests : WindowTest
             Assert.True(differing == 0, $"{change}, frame {frame}: {differing} pixels differ");
         }
     }
+
+    [Fact]
+    public void The_window_shows_the_picture_after_frames_that_copied_only_what_changed_into_it()
+    {
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            _badge.Offset = new(frame * 13, frame * 5, 0);
+            _solid.Offset = new(frame * 0.7f, frame * 0.3f, 0);
+            Game.Step();
+        }
+
+        var shown = Game.Window.Photograph().GetPixels().ToArray();
+        var picture = Stage.Capture().GetPixels().ToArray();
+        var differing = Enumerable.Range(0, picture.Length).Count(i => shown[i] != picture[i]);
+        Assert.True(differing == 0, $"{differing} pixels differ");
+    }
 }
