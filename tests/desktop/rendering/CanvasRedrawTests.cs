@@ -68,12 +68,7 @@ public sealed class CanvasRedrawTests : WindowTest
             if (change is "a widget comes" or "several change at once")
                 Add(new(frame * 50, 60, 30, 30), _canvas.Transform).Owner.AddComponent<ImageWidget>().Color = Color.Parse(Red);
 
-            var part = Game.Render().GetPixels().ToArray();
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"{change}, frame {frame}: {differing} pixels differ");
+            RenderInPartAsWhole($"{change}, frame {frame}");
         }
     }
 

@@ -54,12 +54,7 @@ public sealed class RedrawTests : WindowTest
             if (change is "solid leaves the picture")
                 _solid.Offset = new(frame * 4, 0, 0);
 
-            var part = Game.Render().GetPixels().ToArray();
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"{change}, frame {frame}: {differing} pixels differ");
+            RenderInPartAsWhole($"{change}, frame {frame}");
         }
     }
 
@@ -101,12 +96,7 @@ public sealed class RedrawTests : WindowTest
             Game.Advance(0.1);
             bone.LocalPosition = new(frame * 0.4f, 0, 0);
             marked.Transform.Position = new(frame * 0.5f - 1, frame * 0.2f, 5);
-            var part = Game.Render().GetPixels().ToArray();
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"{mover}, frame {frame}: {differing} pixels differ");
+            var part = RenderInPartAsWhole($"{mover}, frame {frame}");
             Assert.False(part.AsSpan().SequenceEqual(previous), $"{mover}, frame {frame}: nothing moved");
             previous = part;
         }

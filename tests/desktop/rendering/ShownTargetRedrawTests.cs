@@ -43,12 +43,7 @@ public sealed class ShownTargetRedrawTests : WindowTest
         {
             cube.Offset = new(frame * 0.6f - 1, frame * 0.3f, 0);
             corner.Offset = new(-frame * 1.1f, -frame * 0.9f, 0);
-            var part = Game.Render().GetPixels().ToArray();
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"{uv} {wrap}, frame {frame}: {differing} pixels differ");
+            RenderInPartAsWhole($"{uv} {wrap}, frame {frame}");
         }
     }
 }
