@@ -98,6 +98,16 @@ public sealed class FontTests : UiTest
     }
 
     [Fact]
+    public void The_rasteriser_and_the_shaper_read_the_system_font_from_one_mapping_of_its_file()
+    {
+        Add<TextWidget>(new(0, 0, 400, 100)).Text = "麻雀 AV";
+        Game.Step();
+        var mappings = File.ReadLines("/proc/self/maps")
+            .Where(line => line.EndsWith("/NotoSansCJK-Regular.ttc", StringComparison.Ordinal));
+        Assert.Single(mappings);
+    }
+
+    [Fact]
     public void A_screen_of_small_labels_takes_one_small_glyph_page()
     {
         for (var i = 0; i < 200; i++)
