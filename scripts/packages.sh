@@ -6,8 +6,8 @@ RUN_PACKAGES=(
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
 )
 TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core)
-# The bench compiles its bare C floor against the LuaJIT that the program loads.
-BENCH_PACKAGES=(gcc)
+# The bench compiles its bare C floor against the LuaJIT that the program loads, and draws its labels scene in LÖVE too.
+BENCH_PACKAGES=(gcc love)
 
 # What the self-contained program loads on a player's machine: the above, and what the .NET runtime itself loads
 # (the SDK brings those onto a developer's). They become the player package's Depends.
