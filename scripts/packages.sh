@@ -2,10 +2,11 @@
 
 RUN_PACKAGES=(
   libluajit-5.1-2 lua-cjson lua-lpeg lua-socket lua-compat53
-  fonts-noto-cjk ffmpeg
+  fonts-noto-cjk libavformat59 libavcodec59 libavutil57 libswscale6
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
 )
-TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core)
+# The tests make their videos and photograph the window with the ffmpeg program; the player never runs it.
+TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core ffmpeg)
 # The bench compiles its bare C floor against the LuaJIT that the program loads, and draws its labels scene in LÖVE too.
 BENCH_PACKAGES=(gcc love)
 

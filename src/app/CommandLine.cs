@@ -47,8 +47,9 @@ internal static class CommandLine
         // A folder's name may begin with "@", which would otherwise name a file of further arguments.
         var parsed = command.Parse(args, new() { ResponseFileTokenReplacer = null });
 
-        // A value taken wrongly leaves an argument over, which would be the less helpful complaint.
-        if (parsed.Errors.OrderBy(error => error.SymbolResult is OptionResult ? 0 : 1).FirstOrDefault() is { } mistake)
+        // A value taken wrongly leaves an argument over, or takes the option that was meant, which would be the less
+        // helpful complaints: what is wrong with an option given comes first.
+        if (parsed.Errors.OrderBy(Rank).FirstOrDefault() is { } mistake)
             return Refuse($"{mistake.Message} See --help.", BadArgument);
         try
         {
@@ -60,6 +61,13 @@ internal static class CommandLine
             return Refuse(error.Message, CannotStart);
         }
     }
+
+    private static int Rank(ParseError error) => error.SymbolResult switch
+    {
+        OptionResult { Implicit: false } => 0,
+        OptionResult => 1,
+        _ => 2,
+    };
 
     // "--package --data DIR" would otherwise take "--data" for the package and then complain about "DIR".
     private static void RefuseOptionAsValue(OptionResult given)
@@ -84,7 +92,9 @@ internal static class CommandLine
 
     private static int Refuse(string reason, int exitCode)
     {
-        Console.Error.WriteLine($"parlour: {reason.ReplaceLineEndings(" ")}");
+        var line = $"parlour: {reason.ReplaceLineEndings(" ")}";
+        Console.Error.WriteLine(line);
+        EngineLog.File?.Add(new(LogLevel.Error, line));
         return exitCode;
     }
 }

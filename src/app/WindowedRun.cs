@@ -21,6 +21,10 @@ internal static class WindowedRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        // The runtime tells only standard error of what ends the process.
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+            EngineLog.File?.Add(new(LogLevel.Error, $"The program stopped: {crash.ExceptionObject}"));
+
         // Loading the graphics driver is the slowest step of a start, so whatever can be is done meanwhile.
         var pictures = Task.Run(() => AppResources.DecodePictures(options.PackagePath));
         var preparing = Task.Run(() => Prepare(options));
@@ -57,6 +61,9 @@ internal static class WindowedRun
         LuaState.RequireNativeLibraries();
         var dataPath = options.DataPath is { Length: > 0 } given ? given : UserDataPath(settings.Identifier);
         CreateDataFolder(dataPath);
+
+        // Started from the desktop, nobody sees the streams.
+        EngineLog.File = LogFile.Start(dataPath);
         CompileAsLastTime(dataPath);
         return (settings, dataPath);
     }

@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--package PACKAGE --size", 2, "--size")]
     [InlineData("--package --data PACKAGE", 2, "'--package' needs a value, not '--data'")]
     [InlineData("--package PACKAGE --data --size 640x480", 2, "'--data' needs a value, not '--size'")]
+    [InlineData("--data --package PACKAGE", 2, "'--data' needs a value, not '--package'")]
+    [InlineData("--size --package PACKAGE", 2, "'--size' needs a value, not '--package'")]
     [InlineData("--package /nowhere", 1, "/nowhere/build.json")]
     [InlineData("--package @nowhere", 1, "@nowhere/build.json")]
     [InlineData("--package PACKAGE --data /dev/null/data", 1, "/dev/null/data as the data folder")]
@@ -47,7 +49,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("prefab", "UI_Loading")]
     [InlineData("loader/logo.png", "loader/logo.png")]
-    public void So_does_a_package_with_a_resource_missing_or_broken(string resource, string complaint)
+    public void So_does_a_package_with_a_resource_missing_or_broken_also_in_the_log_file(
+        string resource, string complaint)
     {
         using var site = new GameSite();
         site.Build();
@@ -60,6 +63,7 @@ public sealed class CommandLineTests
         using var app = site.Launch();
 
         AssertRefused(app, 1, complaint);
+        Assert.Contains(complaint, File.ReadAllText(Path.Join(site.DataPath, "logs", "parlour.log")));
     }
 
     private static void AssertRefused(ChildProcess app, int exitCode, string complaint)

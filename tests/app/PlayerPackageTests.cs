@@ -34,9 +34,11 @@ public sealed class PlayerPackageTests : IDisposable
             Field(deb, "Depends").Split(", ").ToHashSet(),
             new HashSet<string>
             {
-                "libluajit-5.1-2", "lua-cjson", "lua-lpeg", "lua-socket", "lua-compat53", "fonts-noto-cjk", "ffmpeg",
-                "libgl1", "libx11-6", "libicu72", "libssl3",
+                "libluajit-5.1-2", "lua-cjson", "lua-lpeg", "lua-socket", "lua-compat53", "fonts-noto-cjk",
+                "libavformat59", "libavcodec59", "libavutil57", "libswscale6", "libgl1", "libx11-6", "libicu72",
+                "libssl3",
             });
+        Assert.DoesNotContain("ffmpeg", Field(deb, "Depends").Split(", "));
 
         var files = Text(ExternalProgram.Run("dpkg-deb", "--contents", deb)).Split('\n')
             .Where(line => line.Length > 0).Select(line => line.Split(' ')[^1].TrimStart('.')).ToList();

@@ -14,9 +14,7 @@ public sealed class TrustedPeerTests
     {
         using var site = new GameSite();
         using var folder = new TempFolder();
-        using var server = new LoopbackServer(secure: true) { Root = site.MirrorPath };
-        server.Serve("face.png", new Texture(64, 32).EncodePng());
-        server.Serve("news", "fresh");
+        using var server = Mirror(site);
         server.Handle("echo", context => context.Request.Body.CopyToAsync(context.Response.Body));
         server.Handle("game", async context =>
         {
@@ -54,5 +52,41 @@ public sealed class TrustedPeerTests
             ["> close\tbye", "> face\t64", "> get\tfresh", "> message\tdeal[tiles] []", "> post\tpon"],
             game.Lines.Where(line => line.StartsWith('>')).Order(StringComparer.Ordinal));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Behind_a_proxy_the_game_boots_from_an_https_mirror_and_its_scripts_fetch_through_it()
+    {
+        using var site = new GameSite();
+        using var folder = new TempFolder();
+        using var server = Mirror(site);
+        site.Write("Lua/Main.lua", $$"""
+            function Main()
+              local base = '{{server.Url}}'
+              print('> get', LuaTools.HttpGet(base .. 'news'))
+              LuaTools.GetLocalIPs(base .. 'news', function(answer) print('> ips', answer) end)
+              LuaTools.AsyncHttpsGetTexture(base .. 'face.png', 1, 1, function(face) print('> face', face.width) end)
+            end
+            """);
+        site.Build(server.Url);
+        var roots = folder.Write("roots.pem", server.Certificate!.ExportCertificatePem());
+
+        using var game = site.Launch(("SSL_CERT_FILE", roots), ("https_proxy", server.ProxyUrl), ("no_proxy", null));
+
+        game.WaitUntil(() => game.CountLines("> ") >= 3);
+        Assert.Equal(
+            ["> face\t64", "> get\tfresh", "> ips\tfresh"],
+            game.Lines.Where(line => line.StartsWith('>')).Order(StringComparer.Ordinal));
+        Assert.NotEmpty(server.Tunnels);
+        Assert.Empty(game.Errors);
+    }
+
+    // A secure server of the site's mirror that also serves a picture and a text.
+    private static LoopbackServer Mirror(GameSite site)
+    {
+        var server = new LoopbackServer(secure: true) { Root = site.MirrorPath };
+        server.Serve("face.png", new Texture(64, 32).EncodePng());
+        server.Serve("news", "fresh");
+        return server;
     }
 }

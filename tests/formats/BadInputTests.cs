@@ -21,7 +21,7 @@ public sealed class BadInputTests
             Markup,
             text => KML.ParseFile(text).ForEach(node => node.Clone.Serialize()),
             depth => Repeat("<a>", depth) + Repeat("</a>", depth),
-            error => error is KML.KMLParsingException),
+            IsMarkupError),
         ["merged markup"] = new(
             Markup,
             text => new Zok(Markup).Parse(text, Zok.AssignMode.Or).Parse(text, Zok.AssignMode.Xor).Serialize(),
@@ -82,25 +82,50 @@ public sealed class BadInputTests
 
     public static TheoryData<string> BuiltTrees => [.. BuiltOperations.Keys];
 
-    private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool> IsOwnError)>
+    // Each operation either refuses a tree deeper than 512 levels with the error of its format, or (with no such error
+    // given) walks it whole.
+    private static readonly Dictionary<string, (Func<int, Action> Build, Func<Exception, bool>? IsOwnError)>
         BuiltOperations = new()
         {
-            ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, error => error is KML.KMLParsingException),
+            ["markup clone"] = (depth => () => _ = MarkupChain<KML>(depth).Clone, IsMarkupError),
             ["markup comparison"] = (
                 depth => () => Assert.True(MarkupChain<KML>(depth).InfoEqual(MarkupChain<KML>(depth))),
-                error => error is KML.KMLParsingException),
-            ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), error => error is KML.KMLParsingException),
-            ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), error => error is KML.KMLParsingException),
+                IsMarkupError),
+            ["markup structure"] = (
+                depth => () => Assert.True(MarkupChain<KML>(depth).HasSameStructuresWith(MarkupChain<KML>(depth))),
+                IsMarkupError),
+            ["markup indented"] = (depth => () => MarkupChain<KML>(depth).Serialize(0), IsMarkupError),
+            ["markup on one line"] = (depth => () => MarkupChain<KML>(depth).Serialize(-1), IsMarkupError),
+            ["markup traversal"] = (
+                depth => () => MarkupChain<KML>(depth).Traversal((_, _) => { }, parentFirst: false),
+                IsMarkupError),
+            ["markup walk"] = (depth => () => MarkupChain<KML>(depth).DoKML((_, _) => { }), IsMarkupError),
+            ["markup template"] = (
+                depth => () => MarkupChain<KML>(depth).ExtractTemplate(MarkupChain<KML>(depth)),
+                IsMarkupError),
+            ["markup events"] = (depth => () => MarkupChain<KML>(depth).ExcuteGenerateEvents(), IsMarkupError),
             ["merged markup walk"] = (
                 depth => () => Assert.Null(MarkupChain<Zok>(depth).GetPosterity("none")),
                 error => error is Zok.ZokParsingException),
+            ["json"] = (depth => () => JsonChain(depth).Serialize(), error => error is JsonException),
             ["xml"] = (depth => () => XmlChain(depth).Serialize(0), error => error is XMLParsingException),
+            ["xml traversal"] = (
+                depth => () =>
+                {
+                    var pairs = new List<XML.Node>();
+                    var root = XmlChain(depth);
+                    root.Traversal((parent, _) => pairs.Add(parent));
+                    Assert.Equal(depth - 1, pairs.Count);
+                    Assert.Same(root, pairs[0]);
+                },
+                null),
             ["ini"] = (depth => () => IniChain(depth).ToText(), error => error is INIParsingException),
         };
 
     [Theory]
     [MemberData(nameof(BuiltTrees))]
-    public async Task A_tree_built_deeper_than_512_in_code_is_refused_and_512_levels_work(string operation)
+    public async Task A_tree_built_deeper_than_512_in_code_is_refused_or_walked_whole_and_512_levels_work(
+        string operation)
     {
         var (build, isOwnError) = BuiltOperations[operation];
 
@@ -109,13 +134,21 @@ public sealed class BadInputTests
         var thread = new Thread(() => outcome.SetResult(Record.Exception(() =>
         {
             build(512)();
+            if (isOwnError is null)
+            {
+                build(100_000)();
+                return;
+            }
+
             var error = Assert.ThrowsAny<Exception>(build(100_000));
             Assert.True(isOwnError(error), error.ToString());
-            Assert.EndsWith("deeper than 512 levels.", error.Message);
+            Assert.Contains("deeper than 512 levels.", error.Message);
         })), 1 << 20);
         thread.Start();
         Assert.Null(await outcome.Task.WaitAsync(TimeSpan.FromMinutes(2)));
     }
+
+    private static bool IsMarkupError(Exception error) => error is KML.KMLParsingException;
 
     private static TNode MarkupChain<TNode>(int depth) where TNode : MarkupNode<TNode>, new()
     {
@@ -137,6 +170,15 @@ public sealed class BadInputTests
             node.SubNodes.Add(node = new XML.Node("<a/>", ref index));
         }
 
+        return root;
+    }
+
+    private static Json JsonChain(int depth)
+    {
+        var root = new Json();
+        var node = root;
+        for (var level = 1; level < depth; level++)
+            node = node.isSeq ? node.CreateSeqChild() : node.CreateChild("a", isSeq: true);
         return root;
     }
 

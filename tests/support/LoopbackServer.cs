@@ -13,7 +13,7 @@ namespace Parlour.Testing;
 /// The web server of all network tests, on a free loopback port. It serves a folder, fixed bodies and handlers of the
 /// test's own (WebSockets among them), and spoils the answers that its table of faults names.
 /// </summary>
-public sealed class LoopbackServer : IDisposable
+public sealed partial class LoopbackServer : IDisposable
 {
     private readonly ConcurrentDictionary<string, RequestDelegate> _handlers = [];
     private readonly ConcurrentDictionary<string, byte[]> _bodies = [];
@@ -75,6 +75,7 @@ public sealed class LoopbackServer : IDisposable
 
     public void Dispose() => Task.Run(async () =>
     {
+        StopProxy();
         await _app.StopAsync(new CancellationToken(canceled: true));
         await _app.DisposeAsync();
     }).GetAwaiter().GetResult();

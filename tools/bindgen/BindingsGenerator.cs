@@ -26,7 +26,9 @@ public sealed class BindingsGenerator : IIncrementalGenerator
             var entries = files
                 .OrderBy(file => file.Path, StringComparer.Ordinal)
                 .SelectMany(file => ListParser.Parse(file, errors));
-            output.AddSource("ScriptApi.g.cs", BinderWriter.Write(name, new ApiModel(compilation, entries, errors)));
+            var model = new ApiModel(compilation, entries, errors);
+            output.AddSource("ScriptApi.g.cs", BinderWriter.Write(name, model));
+            output.AddSource("ScriptApiReference.g.cs", ReferenceWriter.Write(name, model));
         });
     }
 }

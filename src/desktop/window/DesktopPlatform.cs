@@ -81,7 +81,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public IVoice? OpenVoice(AudioClip clip) => _sound.Value?.OpenVoice(clip);
 
-    public IVideoStream OpenVideo(VideoClip? clip, string url) => new FfmpegStream(clip?.Bytes, url);
+    public IVideoStream OpenVideo(VideoClip? clip, string url) => new DecodingStream(clip?.Bytes, url);
 
     public void PollInput(List<InputEvent> events) => _input.Poll(events);
 

@@ -9,6 +9,7 @@ public static class EngineLog
     private static readonly StreamWriter Output = Open(Console.OpenStandardOutput());
     private static readonly StreamWriter Errors = Open(Console.OpenStandardError());
     private static bool _inHook;
+    private static LogFile? _file;
 
     static EngineLog() => Statics.OnReset(() => (Logged, Enabled) = (null, true));
 
@@ -19,6 +20,24 @@ public static class EngineLog
     /// Where messages go, one at a time. Null sends information to standard output, the rest to standard error.
     /// </summary>
     public static Action<LogEntry>? Sink { get; set; }
+
+    /// <summary>
+    /// Where every message is copied to as well, whatever the <see cref="Sink"/>. Setting another closes the one before.
+    /// It is the program's, not a run's, and outlasts the engine's stop: a start that fails ends with a line there too.
+    /// </summary>
+    public static LogFile? File
+    {
+        get => _file;
+        set
+        {
+            lock (Gate)
+            {
+                if (_file != value)
+                    _file?.Dispose();
+                _file = value;
+            }
+        }
+    }
 
     /// <summary>False drops every message.</summary>
     public static bool Enabled { get; set; } = true;
@@ -40,7 +59,11 @@ public static class EngineLog
         if (!Enabled)
             return;
         lock (Gate)
+        {
             (Sink ?? WriteToStandardStreams)(entry);
+            _file?.Add(entry);
+        }
+
         if (Logged is null || !MainThread.IsCurrent || _inHook)
             return;
 
@@ -49,17 +72,19 @@ public static class EngineLog
         _inHook = false;
     }
 
+    /// <summary>A message as the streams and the file show it: its level unless it is information, and its trace.</summary>
+    internal static string TextOf(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Info => "",
+        LogLevel.Warning => "[warning] ",
+        _ => "[error] ",
+    } + entry.Message + (entry.StackTrace.Length > 0 ? "\n" + entry.StackTrace : "");
+
     private static void WriteToStandardStreams(LogEntry entry)
     {
-        var (writer, prefix) = entry.Level switch
-        {
-            LogLevel.Info => (Output, ""),
-            LogLevel.Warning => (Errors, "[warning] "),
-            _ => (Errors, "[error] "),
-        };
         try
         {
-            writer.WriteLine(prefix + entry.Message + (entry.StackTrace.Length > 0 ? "\n" + entry.StackTrace : ""));
+            (entry.Level == LogLevel.Info ? Output : Errors).WriteLine(TextOf(entry));
         }
         catch (IOException)
         {

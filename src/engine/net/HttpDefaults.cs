@@ -43,10 +43,6 @@ public sealed record HttpDefaults
             MaxConnectionsPerServer = ConnectionLimit,
             UseCookies = false,
             UseProxy = !direct,
-            // Only an HTTP/1 head is plain text to mend; no request here asks for a later version.
-            PlaintextStreamFilter = (context, _) => new(context.NegotiatedHttpVersion.Major == 1
-                ? new BodilessGetStream(context.PlaintextStream)
-                : context.PlaintextStream),
         };
         if (check is not null)
         {

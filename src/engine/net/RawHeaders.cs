@@ -12,8 +12,8 @@ public static class RawHeaders
             return;
         value = value.ReplaceLineEndings(" ");
 
-        // The framework sends Content-Type only with a content, so a GET that names one gets an empty one. Its
-        // length is taken out of the head again by BodilessGetStream.
+        // The framework sends Content-Type only with a content, so a GET that names one gets an empty one, and with
+        // it "Content-Length: 0". A content of unknown length would be sent chunked, which is a body.
         if (!request.Headers.TryAddWithoutValidation(name, value))
             (request.Content ??= new ByteArrayContent([])).Headers.TryAddWithoutValidation(name, value);
     }

@@ -11,6 +11,10 @@ public static class Reachability
         _loopbackSuffices || MainLoop.Platform.HasNetwork ? NetworkReach.LocalArea : NetworkReach.None;
 
     /// <summary>Names the app's servers. When all of them are on this machine, no network is needed.</summary>
-    public static void Configure(IReadOnlyCollection<string> addresses) => _loopbackSuffices = addresses.Count > 0
+    public static void Configure(IReadOnlyCollection<string> addresses) =>
+        _loopbackSuffices = AreOnThisMachine(addresses);
+
+    /// <summary>Whether there are addresses, and all of them are loopback ones.</summary>
+    public static bool AreOnThisMachine(IReadOnlyCollection<string> addresses) => addresses.Count > 0
         && addresses.All(address => Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback);
 }

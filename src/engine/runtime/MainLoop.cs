@@ -3,6 +3,9 @@ namespace Parlour.Engine;
 /// <summary>Starts the engine on a platform, runs its frames and stops it.</summary>
 public static class MainLoop
 {
+    // A write of another run on the same folder touches its temporary file far more often than this.
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
     private static IPlatform? _platform;
 
     public static IPlatform Platform => _platform ?? throw new InvalidOperationException("The engine is not running.");
@@ -28,6 +31,7 @@ public static class MainLoop
         MainThread.Claim();
         AppInfo.Settings = settings;
         Clock.Restart();
+        SafeFile.RemoveStaleTemporaries(AppInfo.DataPath, StaleAfter);
         Preferences.Load();
     }
 

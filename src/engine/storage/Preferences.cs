@@ -11,6 +11,7 @@ public static partial class Preferences
 {
     private static Dictionary<string, Entry> _entries = [];
     private static bool _changed;
+    private static bool _failing;
 
     private static string FilePath => Path.Join(AppInfo.DataPath, "preferences.json");
 
@@ -37,26 +38,32 @@ public static partial class Preferences
         _entries.Clear();
     }
 
-    /// <summary>Writes the changes now. A failure is logged, and the next change tries again.</summary>
+    /// <summary>
+    /// Writes the changes now. A failure is logged once, and the changes stay pending for the next save, at the end of
+    /// a later frame or at quit.
+    /// </summary>
     public static void Save()
     {
         if (!_changed)
             return;
-        _changed = false;
         try
         {
             SafeFile.WriteBytes(
                 FilePath, JsonSerializer.SerializeToUtf8Bytes(_entries, FileFormat.Default.Entries), ownerOnly: true);
+            (_changed, _failing) = (false, false);
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {
-            EngineLog.Error($"The preferences could not be saved to {FilePath}: {error.Message}");
+            // Every frame tries again; one line says so until a save gets through.
+            if (!_failing)
+                EngineLog.Error($"The preferences could not be saved to {FilePath}: {error.Message}");
+            _failing = true;
         }
     }
 
     internal static void Load()
     {
-        (_entries, _changed) = ([], false);
+        (_entries, _changed, _failing) = ([], false, false);
         if (!File.Exists(FilePath))
             return;
         try

@@ -1,12 +1,14 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Parlour.Engine;
 
 /// <summary>
 /// Writes files that must survive a kill or a power cut, and keeps outside names inside their folder.
 /// </summary>
-public static class SafeFile
+public static partial class SafeFile
 {
+    private const string TemporarySuffix = ".partial";
     private const UnixFileMode OwnerBits = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>
@@ -22,7 +24,7 @@ public static class SafeFile
         var mode = ModeFor(target, ownerOnly);
 
         // Each writer has a name of its own, so that writers of one file at once never meet on the temporary file.
-        var temporary = Path.Join(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.partial");
+        var temporary = Path.Join(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
         if (mode is { } bits && !OperatingSystem.IsWindows())
             options.UnixCreateMode = bits;
@@ -53,6 +55,32 @@ public static class SafeFile
     /// <summary>Like <see cref="Write"/>, in UTF-8 without a byte-order mark.</summary>
     public static void WriteText(string path, string text, bool ownerOnly = false) =>
         WriteBytes(path, Encoding.UTF8.GetBytes(text), ownerOnly);
+
+    /// <summary>
+    /// Deletes the temporary files that writes killed part-way left in a folder and the folders under it, and nothing
+    /// else: only names of <see cref="Write"/>'s own making, untouched for <paramref name="quiet"/>, so that a write
+    /// under way in another process keeps its file. Gives how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder, TimeSpan quiet)
+    {
+        if (!Directory.Exists(folder))
+            return 0;
+        var before = DateTime.UtcNow - quiet;
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        var removed = 0;
+        foreach (var file in new DirectoryInfo(folder).EnumerateFiles($".*{TemporarySuffix}", everywhere))
+        {
+            if (TemporaryName().IsMatch(file.Name) && file.LastWriteTimeUtc < before && TryDelete(file.FullName))
+                removed++;
+        }
+
+        return removed;
+    }
 
     /// <summary>Deletes a file if it can, and tells whether it is gone.</summary>
     public static bool TryDelete(string path)
@@ -114,4 +142,8 @@ public static class SafeFile
 
     /// <summary>Whether an exception is the file system saying no, rather than a bug.</summary>
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    // A dot, the target's name, a dot, 32 hexadecimal digits, and the suffix.
+    [GeneratedRegex(@"\A\..+\.[0-9a-f]{32}\.partial\z")]
+    private static partial Regex TemporaryName();
 }

@@ -14,23 +14,29 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
     /// <summary>What sets a reference to an asset apart from other texts, for the content build too.</summary>
     public const char AssetMark = '@';
 
-    private static readonly Dictionary<Type, Func<JsonElement, object>> Plain = new()
+    // How each plain kind is read, and how an author is told what it should look like.
+    private static readonly Dictionary<Type, (Func<JsonElement, object> Read, string Form)> Plain = new()
     {
-        [typeof(bool)] = json => json.GetBoolean(),
-        [typeof(int)] = json => json.GetInt32(),
-        [typeof(long)] = json => json.GetInt64(),
-        [typeof(float)] = json => json.GetSingle(),
-        [typeof(double)] = json => json.GetDouble(),
-        [typeof(string)] = json => json.GetString()!,
-        [typeof(Vector2)] = json => new Vector2(Numbers(json, 2)),
-        [typeof(Vector3)] = json => new Vector3(Numbers(json, 3)),
-        [typeof(Vector4)] = json => new Vector4(Numbers(json, 4)),
-        [typeof(Rect)] = json => Numbers(json, 4) is var n ? new Rect(n[0], n[1], n[2], n[3]) : default,
-        [typeof(Margins)] = json =>
-            Numbers(json, 4) is var n ? new Margins((int)n[0], (int)n[1], (int)n[2], (int)n[3]) : default,
-        [typeof(Color)] = json => json.ValueKind == JsonValueKind.String
-            ? Color.Parse(json.GetString()!)
-            : Color.From(new Vector4(Numbers(json, 4))),
+        [typeof(bool)] = (json => json.GetBoolean(), "true or false"),
+        [typeof(int)] = (json => json.GetInt32(), "a whole number"),
+        [typeof(long)] = (json => json.GetInt64(), "a whole number"),
+        [typeof(float)] = (json => json.GetSingle(), "a number"),
+        [typeof(double)] = (json => json.GetDouble(), "a number"),
+        [typeof(string)] = (json => json.GetString()!, "a text in double quotes"),
+        [typeof(Vector2)] = (json => new Vector2(Numbers(json, 2)), "a list of 2 numbers, such as [0.5, 1]"),
+        [typeof(Vector3)] = (json => new Vector3(Numbers(json, 3)), "a list of 3 numbers, such as [0, 1, 0]"),
+        [typeof(Vector4)] = (json => new Vector4(Numbers(json, 4)), "a list of 4 numbers, such as [0, 0, 1, 1]"),
+        [typeof(Rect)] = (
+            json => Numbers(json, 4) is var n ? new Rect(n[0], n[1], n[2], n[3]) : default,
+            "a list of 4 numbers: x, y, width and height"),
+        [typeof(Margins)] = (
+            json => Numbers(json, 4) is var n ? new Margins((int)n[0], (int)n[1], (int)n[2], (int)n[3]) : default,
+            "a list of 4 whole numbers: left, right, top and bottom"),
+        [typeof(Color)] = (
+            json => json.ValueKind == JsonValueKind.String
+                ? Color.Parse(json.GetString()!)
+                : Color.From(new Vector4(Numbers(json, 4))),
+            "a colour: \"#RRGGBB\", \"#RRGGBBAA\" or a list of 4 numbers from 0 to 1"),
     };
 
     /// <summary>
@@ -70,7 +76,7 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
         {
             var text = json.GetRawText();
             throw new ContentException(
-                place, $"{(text.Length > 40 ? text[..40] + "..." : text)} is not a valid {type.Name}");
+                place, $"{(text.Length > 40 ? text[..40] + "..." : text)} is not {FormOf(type)}");
         }
     }
 
@@ -78,8 +84,8 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
     {
         if (json.ValueKind == JsonValueKind.Null)
             return type.IsAssignableTo(typeof(EngineObject)) ? null : throw new FormatException();
-        if (Plain.TryGetValue(type, out var read))
-            return read(json);
+        if (Plain.TryGetValue(type, out var plain))
+            return plain.Read(json);
         if (type.IsEnum)
             return Enum.TryParse(type, json.GetString(), ignoreCase: true, out var value)
                 ? value
@@ -125,6 +131,14 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
             ? found
             : found.GetComponent(type) ?? throw new ContentException(place, $"\"{path}\" has no {type.Name}");
     }
+
+    private static string FormOf(Type type) =>
+        Plain.TryGetValue(type, out var plain) ? plain.Form
+        : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
+        : type.IsAssignableTo(typeof(Asset)) ? $"\"{AssetMark}\" and an asset's path, in double quotes"
+        : type.IsAssignableTo(typeof(EngineObject)) ? "the path of an object below the root, in double quotes"
+        : AuthoredMember.ElementOf(type) is not null ? "a list in brackets"
+        : "an object in braces";
 
     private static float[] Numbers(JsonElement json, int count) => json.GetArrayLength() == count
         ? [.. json.EnumerateArray().Select(number => number.GetSingle())]

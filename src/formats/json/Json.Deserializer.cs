@@ -111,6 +111,12 @@ public partial class Json
         // The writer gives these for the non-finite floats, so that a document it writes always reads back.
         private static bool IsNonFinite(ReadOnlySpan<char> word) => word is "NaN" or "Infinity" or "-Infinity";
 
+        // A word is no number whatever its sign, so "-nan" reads as "nan" does; the writer's "-Infinity" is the one
+        // signed word that is a number.
+        private bool StartsSignedWord() =>
+            json[_position] == '-' && _position + 1 < json.Length && char.IsLetter(json[_position + 1])
+            && !IsNonFinite(PeekWord);
+
         private static bool IsWordBreak(char c) => WordBreaks.Contains(c) || char.IsWhiteSpace(c);
 
         private void EatWhitespace()
@@ -130,7 +136,7 @@ public partial class Json
             return PeekChar switch
             {
                 '"' => TOKEN.STRING,
-                '-' or (>= '0' and <= '9') => TOKEN.NUMBER,
+                '-' or (>= '0' and <= '9') when !StartsSignedWord() => TOKEN.NUMBER,
                 'N' or 'I' when IsNonFinite(PeekWord) => TOKEN.NUMBER,
                 ':' => TOKEN.COLON,
                 '[' => TOKEN.SQUARED_OPEN,

@@ -84,15 +84,24 @@ public sealed partial class XML
         }
 
         /// <summary>Calls the action for every pair of parent and child below the element, parents first.</summary>
+        /// <remarks>
+        /// It keeps its own stack, so that a tree built in code deeper than any the parser takes is walked whole.
+        /// </remarks>
         public void Traversal(Action<Node, Node>? action)
         {
             if (action is null)
                 return;
-            for (var i = 0; i < SubNodes.Count; i++)
+            var pending = new Stack<(Node Parent, int Next)>();
+            pending.Push((this, 0));
+            while (pending.TryPop(out var top))
             {
-                var child = SubNodes[i];
-                action(this, child);
-                child.Traversal(action);
+                var (parent, next) = top;
+                if (next >= parent.SubNodes.Count)
+                    continue;
+                pending.Push((parent, next + 1));
+                var child = parent.SubNodes[next];
+                action(parent, child);
+                pending.Push((child, 0));
             }
         }
     }

@@ -106,6 +106,7 @@ public sealed partial class GameLoader
         yield return Wait.EndOfFrame;
         if (startGroups is not var (needGroups, part))
         {
+            ReportUnwritableStorage();
             yield return Fail(E_NetReqErrorCode.FAILED_TO_INITIALIZE_BUNDLE_MGR);
             yield break;
         }
@@ -137,6 +138,31 @@ public sealed partial class GameLoader
     private static bool AreScriptsIntact() =>
         ResManager.Instance.GetGroupRef(ResSystemDefine.GAMELUAGROUPNAME)?.containBundles
             ?.Count(record => record.bundle?.Verify() == false) is null or 0;
+
+    // A folder that cannot be written stops the start as a network that fails would, so the log says which it is.
+    private void ReportUnwritableStorage()
+    {
+        string?[] folders =
+            [AppInfo.DataPath, abm?.persistentMgr.PersistentConfigPath, abm?.persistentMgr.PersistentPath];
+        foreach (var folder in folders.Where(Directory.Exists))
+        {
+            try
+            {
+                var probe = Path.Join(folder, $".write-check.{Guid.NewGuid():N}");
+                var options = FileOptions.DeleteOnClose;
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, options))
+                {
+                }
+            }
+            catch (Exception error) when (SafeFile.IsFileError(error))
+            {
+                // The platform's message ends with the probe's own path, which would only confuse.
+                var reason = error.Message.Split(" : '")[0];
+                EngineLog.Error($"{folder} cannot be written ({reason}), so the game's content cannot be stored there");
+                return;
+            }
+        }
+    }
 
     private void CreateResourceSystem(string mirrorUrl)
     {

@@ -1,4 +1,5 @@
 using Parlour.Engine;
+using Parlour.Resources;
 using Parlour.Scripting;
 
 namespace Parlour.Host;
@@ -36,6 +37,8 @@ public sealed class GameEngine : ScriptClient
     {
         // Main runs as the host wakes, before it is enabled, and may already start routines on it.
         Inst = this;
+        if (ScriptErrorView.IsWanted(BuildSettings.Current))
+            ScriptErrorView.Watch();
         base.OnWake();
     }
 

@@ -2,16 +2,22 @@ using Parlour.Engine;
 
 namespace Parlour.Resources;
 
-// A picture's extension is ignored. A sprite is sought in its folder's atlas, then as a ".png", then as a ".jpg".
+// A picture's extension is ignored. A sprite is sought in its folder's atlas, then as a ".png", then as a ".jpg". Only
+// the files that the content has are asked for, so a picture found in one place leaves no complaint about the others,
+// and one that is nowhere leaves a single warning that names it.
 public sealed partial class ResManager
 {
     private static readonly string[] PictureExtensions = [".png", ".jpg"];
+
+    // Scripts ask for some pictures every frame, and a missing one is worth one line, not one a frame.
+    private readonly HashSet<string> _missingPictures = [];
 
     private delegate Task<bool> Loader<T>(string path, Action<float>? onProgress, Action<T?> onLoaded);
 
     public Sprite? GetSpriteSync(string? path) => string.IsNullOrEmpty(path) || ABHelper is null
         ? null
-        : LoadSpriteInSpriteAtlasSync(AtlasOf(path), NameOf(path)) ?? FirstPicture(path, ABHelper.LoadSpriteSync);
+        : (HasAsset(AtlasOf(path)) ? LoadSpriteInSpriteAtlasSync(AtlasOf(path), NameOf(path)) : null)
+            ?? FirstPicture(path, ABHelper.LoadSpriteSync);
 
     public Texture? LoadTextureSync(string? path) =>
         string.IsNullOrEmpty(path) || ABHelper is null ? null : FirstPicture(path, ABHelper.LoadTextureSync);
@@ -44,7 +50,8 @@ public sealed partial class ResManager
         async Task Load(ABLoadHelper registry, string path)
         {
             Sprite? sprite = null;
-            await LoadSpriteInSpriteAtlasAsync(AtlasOf(path), NameOf(path), onProgress, found => sprite = found);
+            if (HasAsset(AtlasOf(path)))
+                await LoadSpriteInSpriteAtlasAsync(AtlasOf(path), NameOf(path), onProgress, found => sprite = found);
             sprite ??= await FirstPictureAsync<Sprite>(path, registry.LoadSpriteAsync, onProgress);
             if (sprite is not null && image is { IsAlive: true })
                 image.Sprite = sprite;
@@ -85,6 +92,23 @@ public sealed partial class ResManager
     private static IEnumerable<string> FilesOf(string path) =>
         PictureExtensions.Select(extension => StemOf(path) + extension);
 
+    /// <summary>
+    /// The picture's files that the content has. A picture that it lacks, also in its folder's atlas where a sprite is
+    /// sought, is warned of once.
+    /// </summary>
+    private List<string> FilesIn<T>(string path) where T : Asset
+    {
+        var files = FilesOf(path).Where(HasAsset).ToList();
+        var isSprite = typeof(T) == typeof(Sprite);
+        if (files.Count == 0 && !(isSprite && HasAsset(AtlasOf(path))) && _missingPictures.Add(StemOf(path)))
+        {
+            EngineLog.Warning($"There is no picture {StemOf(path)} in the content, as a .png or a .jpg"
+                + (isSprite ? " or in its folder's atlas." : "."));
+        }
+
+        return files;
+    }
+
     private Sprite? TakeSprite(SpriteAtlas? atlas, string atlasPath, string spriteName)
     {
         var sprite = atlas?.GetSprite(spriteName);
@@ -93,14 +117,16 @@ public sealed partial class ResManager
         return Counted(atlasPath, sprite);
     }
 
+    private bool HasAsset(string path) => GetAssetRef(path) is not null;
+
     private T? FirstPicture<T>(string path, Func<string, T?> load) where T : Asset =>
-        FilesOf(path).Select(file => Counted(file, load(file))).FirstOrDefault(picture => picture is not null);
+        FilesIn<T>(path).Select(file => Counted(file, load(file))).FirstOrDefault(picture => picture is not null);
 
     private async Task<T?> FirstPictureAsync<T>(string path, Loader<T> load, Action<float>? onProgress) where T : Asset
     {
         // The user is counted on arrival. A joined wait ends later, when another requester may have released already.
         T? picture = null;
-        foreach (var file in FilesOf(path))
+        foreach (var file in FilesIn<T>(path))
         {
             await load(file, onProgress, loaded => picture = Counted(file, loaded));
             if (picture is not null)

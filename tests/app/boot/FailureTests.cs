@@ -27,4 +27,21 @@ public sealed class FailureTests
 
         static bool IsBundle(string path) => Path.GetExtension(path) is not (".txt" or ".json");
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_first_start_in_a_data_folder_that_cannot_be_written_names_the_folder()
+    {
+        using var site = new GameSite();
+        site.Build();
+        using var readOnly = new ReadOnlyFolder(site.DataPath);
+        using var game = site.Launch();
+
+        Assert.StartsWith("[warning] The ", game.WaitForLine("[3013]"));
+
+        Assert.StartsWith(
+            $"[error] {site.DataPath} cannot be written (",
+            game.Lines.Single(line => line.Contains("cannot be written", StringComparison.Ordinal)));
+        Assert.Equal(0, game.ClickToExit(Places.Confirm));
+    }
 }

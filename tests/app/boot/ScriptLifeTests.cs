@@ -38,7 +38,7 @@ public sealed class ScriptLifeTests : IDisposable
     }
 
     [Fact]
-    public void An_error_in_Main_is_logged_with_its_traceback_and_the_window_can_be_closed()
+    public void An_error_in_Main_is_logged_with_its_traceback_also_to_the_data_folder_and_the_window_can_be_closed()
     {
         _site.Write("Lua/Main.lua", "local function deal() error('no tiles') end\nfunction Main() deal() end");
         _site.Build();
@@ -49,5 +49,8 @@ public sealed class ScriptLifeTests : IDisposable
         game.Window.RequestClose();
 
         Assert.Equal(0, game.WaitForExit());
+        var log = File.ReadAllText(Path.Join(_site.DataPath, "logs", "parlour.log"));
+        Assert.Contains("[error] Main.lua:1: no tiles", log);
+        Assert.Contains("Main.lua:2", log);
     }
 }

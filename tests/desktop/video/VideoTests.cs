@@ -59,6 +59,7 @@ public sealed class VideoTests : WindowTest
     [InlineData("missing")]
     [InlineData("text")]
     [InlineData("cut short")]
+    [InlineData("damaged")]
     [InlineData("playlist")]
     [InlineData("no pictures")]
     public void What_cannot_be_played_ends_in_an_error_that_names_it(string fault)
@@ -69,6 +70,7 @@ public sealed class VideoTests : WindowTest
         {
             "text" => Game.Folder.Write(path, "<html>Not found</html>"),
             "cut short" => Game.Folder.Write(path, whole[..(whole.Length * 3 / 4)]),
+            "damaged" => Game.Folder.Write(path, Damaged(whole)),
             "playlist" => Game.Folder.Write(path, "ffconcat version 1.0\nfile film.mp4\n"),
             "no pictures" => Generate("bad.mp4", "sine=d=1"),
             _ => Game.Folder[path],
@@ -78,22 +80,43 @@ public sealed class VideoTests : WindowTest
         Assert.Contains("bad.mp4 cannot be played", Assert.Single(Game.Errors));
     }
 
+    [Theory]
+    [InlineData(0x3B2564u, null)]
+    [InlineData(0x3B0000u, null)]
+    [InlineData(0x3C0364u, "60.3.100")]
+    [InlineData(0x3A8664u, "58.134.100")]
+    public void A_library_of_another_major_version_is_named_in_one_line(uint found, string? version) => Assert.Equal(
+        version is null
+            ? null
+            : $"libavcodec.so.59 is of version {version}, and this program works only with 59.x: "
+                + "install the package libavcodec59",
+        MediaLibraries.Mismatch(MediaLibraries.Codec, "libavcodec59", found));
+
     [Fact]
     public void A_source_that_stalls_is_given_up()
     {
         using var server = new LoopbackServer();
         server.Serve("film.mp4", File.ReadAllBytes(Generate("film.mp4", Film)));
         server.Spoil("film", Fault.Stall);
-        using var stream = new FfmpegStream(null, server.Url.TrimEnd('/') + "/film.mp4", TimeSpan.FromSeconds(0.5));
+        using var stream = new DecodingStream(null, server.Url.TrimEnd('/') + "/film.mp4", TimeSpan.FromSeconds(0.5));
         Patience.Until(() => stream.Error is not null);
         Assert.StartsWith("no picture came", stream.Error);
     }
 
-    private bool HasDecoder() => Directory.EnumerateDirectories("/proc").Any(process =>
+    // Noise over the middle of the file, where the coded pictures are.
+    private static byte[] Damaged(byte[] video)
+    {
+        var damaged = video.ToArray();
+        new Random(27).NextBytes(damaged.AsSpan(video.Length / 3, video.Length / 3));
+        return damaged;
+    }
+
+    // The decoder keeps the video's file open for as long as it lives.
+    private bool HasDecoder() => Directory.EnumerateFileSystemEntries("/proc/self/fd").Any(descriptor =>
     {
         try
         {
-            return File.ReadAllText(Path.Join(process, "cmdline")).Contains(Game.Folder.Path);
+            return File.ResolveLinkTarget(descriptor, false)?.FullName.StartsWith(Game.Folder.Path) == true;
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {

@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Http;
 using Parlour.Testing;
 
 namespace Parlour.Engine.Tests;
@@ -75,6 +78,53 @@ public sealed class WebFetchTests : EngineTest
 
         Assert.True(Run(new(server.Url + "body") { CertificateCheck = new Pinned(server.Certificate!) }).Succeeded);
         Assert.Equal(FetchResult.ConnectionError, Run(new(server.Url + "body")).Result);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Requests_over_tls_keep_their_lengths_and_their_connection_directly_and_through_a_proxy(bool proxied)
+    {
+        const string lookalike = "GET / HTTP/1.1\r\nContent-Length: 0\r\n\r\n";
+        using var server = Serving(secure: true);
+        var seen = new ConcurrentQueue<string>();
+        server.Handle("note", async context =>
+        {
+            var (request, body) = (context.Request, await new StreamReader(context.Request.Body).ReadToEndAsync());
+            var (length, type) = (request.ContentLength, request.ContentType);
+            seen.Enqueue($"{context.Connection.Id} {request.Method} <{length}> [{type}] {body}");
+            await context.Response.WriteAsync("noted");
+        });
+        var previous = HttpClient.DefaultProxy;
+        if (proxied)
+            HttpClient.DefaultProxy = new WebProxy(server.ProxyUrl);
+        WebFetch Note(string? body) => Run(new(server.Url + "note")
+        {
+            CertificateCheck = new Pinned(server.Certificate!),
+            PostBody = body is null ? null : System.Text.Encoding.ASCII.GetBytes(body),
+            Headers = { ["Content-Type"] = "a/b" },
+        });
+
+        List<string> answers;
+        try
+        {
+            answers = [.. new[] { Note(null), Note(lookalike), Note(null) }.Select(fetch => fetch.Text)];
+        }
+        finally
+        {
+            HttpClient.DefaultProxy = previous;
+        }
+
+        var connection = seen.First().Split(' ')[0];
+        Assert.Equal(["noted", "noted", "noted"], answers);
+        Assert.Equal(
+            [
+                $"{connection} GET <0> [a/b] ",
+                $"{connection} POST <{lookalike.Length}> [a/b] {lookalike}",
+                $"{connection} GET <0> [a/b] ",
+            ],
+            seen);
+        Assert.Equal(proxied ? [$"CONNECT {new Uri(server.Url).Authority} HTTP/1.1"] : [], server.Tunnels);
     }
 
     [Theory]

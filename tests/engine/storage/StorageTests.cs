@@ -42,6 +42,57 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_change_that_could_not_be_saved_is_saved_at_a_later_frame_or_at_quit()
+    {
+        // A folder in the file's place refuses the rename, for root too.
+        Directory.CreateDirectory(PreferenceFile);
+        Preferences.SetInt("a", 1);
+        Game.Step(2);
+        Directory.Delete(PreferenceFile);
+        Game.Step();
+        var afterFrame = File.ReadAllText(PreferenceFile);
+
+        File.Delete(PreferenceFile);
+        Directory.CreateDirectory(PreferenceFile);
+        Preferences.SetInt("b", 2);
+        Game.Step();
+        Directory.Delete(PreferenceFile);
+        Game.Restart();
+
+        Assert.Contains("\"a\"", afterFrame);
+        Assert.Equal((1, 2), (Preferences.GetInt("a"), Preferences.GetInt("b")));
+        Assert.Equal(2, Game.Errors.Count(line => line.StartsWith("The preferences could not be saved")));
+    }
+
+    [Fact]
+    public void A_start_removes_the_temporaries_of_killed_writes_and_nothing_else()
+    {
+        var stale = new[]
+        {
+            "data/.preferences.json.0123456789abcdef0123456789abcdef.partial",
+            "data/bundle-cache/a.versions/.1.2.ffffffffffffffffffffffffffffffff.partial",
+        };
+        var kept = new[]
+        {
+            "data/.preferences.json.0123456789abcdef0123456789abcdef.partial.keep",
+            "data/.preferences.json.0123456789ABCDEF0123456789ABCDEF.partial",
+            "data/.preferences.json.0123456789abcdef.partial",
+            "data/preferences.json.0123456789abcdef0123456789abcdef.partial",
+            "data/notes.partial",
+            "data/a.bundle.TEMPAB",
+        };
+        foreach (var path in stale.Concat(kept))
+            File.SetLastWriteTimeUtc(Game.Folder.Write(path, "x"), DateTime.UtcNow.AddHours(-1));
+        const string fresh = "data/.device-id.00000000000000000000000000000000.partial";
+        Game.Folder.Write(fresh, "x");
+
+        Game.Restart();
+
+        Assert.All(stale, path => Assert.False(File.Exists(Game.Folder[path])));
+        Assert.All(kept.Append(fresh), path => Assert.True(File.Exists(Game.Folder[path])));
+    }
+
+    [Fact]
     public void A_write_that_fails_leaves_the_old_file_and_nothing_else()
     {
         var path = Game.Folder.Write("folder/file", "old");

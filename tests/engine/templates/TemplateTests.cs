@@ -40,7 +40,7 @@ public sealed class TemplateTests : EngineTest
     [InlineData("""{ "children": [{ "name": "a", "colour": 1 }] }""", "bad.prefab, object \"bad/a\", field \"colour\"")]
     [InlineData("""{ "\ud800": 1 }""", "bad.prefab: ")]
     [InlineData("""{ "components": [{ "type": "Nothing" }] }""", "no component type Nothing")]
-    [InlineData("""{ "rect": { "pivot": [1] } }""", "field \"pivot\": [1] is not a valid Vector2")]
+    [InlineData("""{ "rect": { "pivot": [1] } }""", "field \"pivot\": [1] is not a list of 2 numbers, such as")]
     [InlineData("""{ "components": [{ "type": "Sampler", "peer": "." }] }""", "field \"peer\": \".\" has no Recorder")]
     [InlineData(
         """{ "components": [{ "type": "Sampler", "steps": [{ "seconds": "x" }] }] }""",

@@ -32,9 +32,9 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("AsyncHttpGet(url, answer, 'a/b;c=D')", "GET HTTP/1.1 keep-alive [a/b;c=D] [] <> ")]
+    [InlineData("AsyncHttpGet(url, answer, 'a/b;c=D')", "GET HTTP/1.1 keep-alive [a/b;c=D] [] <0> ")]
     [InlineData(
-        "AsyncHttpsGet(url, answer, 'a/b\\r\\nUser-Agent: x')", "GET HTTP/1.1 close [a/b User-Agent: x] [] <> ")]
+        "AsyncHttpsGet(url, answer, 'a/b\\r\\nUser-Agent: x')", "GET HTTP/1.1 close [a/b User-Agent: x] [] <0> ")]
     [InlineData("AsyncHttpPost(url, answer, 'né', 'a/b')", "POST HTTP/1.1 keep-alive [a/b] [] <2> n?")]
     [InlineData("AsyncHttpsPost(url, answer, 'x', 'a/b')", "POST HTTP/1.0 keep-alive [a/b] [Mozilla/4.0] <1> x")]
     public void Each_service_makes_its_kind_of_request(string call, string seen)
@@ -62,7 +62,7 @@ public sealed class HttpServiceTests : IDisposable
         _lua.RunUntil("called");
 
         var connection = seen[0].Split(' ')[0];
-        Assert.Equal([$"{connection} POST <{lookalike.Length}> {lookalike}", $"{connection} GET <> "], seen);
+        Assert.Equal([$"{connection} POST <{lookalike.Length}> {lookalike}", $"{connection} GET <0> "], seen);
     }
 
     [Theory]

@@ -20,6 +20,30 @@ public sealed class PictureServiceTests : MirrorTest
     }
 
     [Fact]
+    public void A_picture_that_the_content_lacks_is_warned_of_once_by_its_path_and_one_that_it_has_not_at_all()
+    {
+        LoadGroup("pictures");
+        var earlier = Game.Warnings.Count;
+
+        Await("""
+            image = newImage()
+            LuaTools.LoadSpriteSync('pic/ui/missing', image)
+            LuaTools.LoadSpriteSync('pic/ui/missing.png', image, answer)
+            """);
+        Assert.Null(Lua.Eval<Sprite>("result or image.sprite"));
+        Await("LuaTools.LoadSprite('pic/ui/title', image, nil, answer)");
+        Await("LuaTools.LoadTexture('pic/tiles/gone.jpg', answer)");
+
+        Assert.Equal(
+            [
+                "There is no picture Assets/MyAssets/pic/ui/missing in the content, as a .png or a .jpg"
+                    + " or in its folder's atlas.",
+                "There is no picture Assets/MyAssets/pic/tiles/gone in the content, as a .png or a .jpg.",
+            ],
+            Game.Warnings.Skip(earlier));
+    }
+
+    [Fact]
     public void The_default_sprite_has_a_callback_of_its_own()
     {
         Await("LuaTools.LoadSprite('pic/ui/title', 'pic/tiles/east', answer, nil, function(s) default = s end)");

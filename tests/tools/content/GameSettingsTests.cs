@@ -110,19 +110,27 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData(
         "content.json",
         "{\n  \"preloadGroups\": \"common\" }",
-        """content.json, line 2: preloadGroups must be a list of texts, such as ["common"]""")]
+        """content.json, line 2: preloadGroups must be a list of texts, none of them empty, such as ["common"]""")]
+    [InlineData("content.json", "[1, 2]", "content.json, line 1: must be an object of settings in braces, such as")]
+    [InlineData("content.json", "null", "content.json, line 1: must be an object of settings in braces")]
+    [InlineData("content.json", "{ \"name\": }", "content.json, line 1: '}' is an invalid start of a value.")]
+    [InlineData("content.json", """{ "preloadGroups": [null] }""", "content.json, line 1: preloadGroups must be a list")]
+    [InlineData("content.json", "{\n\"title\": \"T\",\n\"packaged\": [\"\"] }", "content.json, line 3: packaged must be a")]
+    [InlineData("content.json", """{ "preloadGroups": null }""", "content.json, line 1: preloadGroups must be a list")]
     [InlineData("content.json", """{ "client_language": 5 }""", "content.json, line 1: client_language must be a text")]
     [InlineData("content.json", """{ "groups": ["common"] }""", "content.json, line 1: groups must be an object that")]
     [InlineData("content.json", """{ "groups": { "a": "b" } }""", "content.json, line 1: groups must be an object")]
+    [InlineData("content.json", """{ "groups": { "a": [null] } }""", "content.json, line 1: groups must be an object")]
+    [InlineData("content.json", "{\n\"groups\": {},\n\"downloadGroups\": [\"a\"] }", "content.json, line 3: downloadGroups must name groups")]
     [InlineData("content.json", """{ "atlases": [1] }""", "content.json, line 1: atlases must be a list of texts")]
-    [InlineData("content.json", """{ "name": "My Game" }""", "content.json: name must be two or more of a-z")]
-    [InlineData("content.json", """{ "identifier": ".." }""", "content.json: identifier must be a folder's name")]
-    [InlineData("content.json", """{ "identifier": "a/b" }""", "content.json: identifier must be a folder's name")]
-    [InlineData("content.json", """{ "version": "v1" }""", "content.json: version must begin with a digit")]
-    [InlineData("content.json", """{ "title": "" }""", "content.json: title must be one line")]
+    [InlineData("content.json", """{ "name": "Bad Name" }""", "content.json, line 1: name must be two or more of a-z")]
+    [InlineData("content.json", """{ "identifier": ".." }""", "content.json, line 1: identifier must be a folder's")]
+    [InlineData("content.json", """{ "identifier": "a/b" }""", "content.json, line 1: identifier must be a folder's")]
+    [InlineData("content.json", "{\n\n  \"version\": \"abc\" }", "content.json, line 3: version must begin with a digit")]
+    [InlineData("content.json", """{ "title": "" }""", "content.json, line 1: title must be one line")]
     [InlineData("content.json", """{ "icon": "gone.png" }""", "content.json: there is no icon at \"gone.png\"")]
     [InlineData("content.json", """{ "icon": "../x.png" }""", "content.json: icon must be a path inside")]
-    [InlineData("content.json", """{ "icon": "Lua/Main.lua" }""", "content.json: icon must be the path of a PNG")]
+    [InlineData("content.json", """{ "icon": "Lua/Main.lua" }""", "content.json, line 1: icon must be the path of a PNG")]
     [InlineData("Loader/x.png", "", "Loader/x.png: replaces nothing: the loader's own art is bar_fill.png,")]
     [InlineData("Loader/tips.json", """{ "de": ["Hallo"] }""", "Loader/tips.json: \"de\" is none of chs,")]
     [InlineData("Loader/tips.json", """{ "en": [] }""", "Loader/tips.json: en needs at least one tip")]
@@ -137,6 +145,9 @@ public sealed class GameSettingsTests : IDisposable
             ContentBuild.Run(_folder["g"], _folder["out"], "http://127.0.0.1:1"));
 
         Assert.Contains(message, error.Message);
-        Assert.DoesNotContain(".NET", error.Message);
+        if (message.StartsWith("content.json, line", StringComparison.Ordinal))
+            Assert.StartsWith(_folder["g/content.json"], error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.DoesNotMatch(@"\.NET|System\.|Parlour\.|Int32|String\[\]", error.Message);
     }
 }

@@ -30,12 +30,13 @@ public sealed class SourceCheckTests : SourceTest
     [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "components": [{ "type": "TextWidget", "fontSize": "large" }] }""",
-        "MyAssets/ui/a.prefab, object \"a\", component TextWidget, field \"fontSize\": \"large\" is not a valid Int32")]
+        "MyAssets/ui/a.prefab, object \"a\", component TextWidget, field \"fontSize\": \"large\" is not a whole "
+        + "number")]
     [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "components": [{ "type": "vexui.CImage", "FixMode": "SIDEWAYS" }] }""",
-        "MyAssets/ui/a.prefab, object \"a\", component vexui.CImage, field \"FixMode\": \"SIDEWAYS\" is not a valid "
-        + "EnumFixMode")]
+        "MyAssets/ui/a.prefab, object \"a\", component vexui.CImage, field \"FixMode\": \"SIDEWAYS\" is not one of "
+        + "NONE, FORCE_KEEP_WIDTH, FORCE_KEEP_HEIGHT")]
     [InlineData(
         "MyAssets/ui/a.prefab",
         """{ "colour": 1 }""",
@@ -43,7 +44,8 @@ public sealed class SourceCheckTests : SourceTest
     [InlineData(
         "MyAssets/fx/a.mat",
         """{ "shader": "Default", "_Color": "purple" }""",
-        "MyAssets/fx/a.mat, field \"_Color\": \"purple\" is not a valid Color")]
+        "MyAssets/fx/a.mat, field \"_Color\": \"purple\" is not a colour: \"#RRGGBB\", \"#RRGGBBAA\" or a list of 4 "
+        + "numbers from 0 to 1")]
     [InlineData(
         "MyAssets/fx/a.mat", """{ "_Color": "#FFFFFF" }""", "MyAssets/fx/a.mat: expected an object with a \"shader\"")]
     public void A_mistake_that_loading_would_meet_fails_the_build_and_leaves_the_last_one_in_force(

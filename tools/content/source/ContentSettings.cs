@@ -56,9 +56,11 @@ internal sealed record ContentSettings
         var path = Path.Join(source, FileName);
         if (!File.Exists(path))
             return new();
-        SettingsShape.Check(path, File.ReadAllBytes(path));
-        var settings = SettingsFile.Read<ContentSettings>(path);
-        return settings.FindMistake() is { } mistake ? throw new ContentException(FileName, mistake) : settings;
+        var json = File.ReadAllBytes(path);
+        var settings = SettingsShape.Read(path, json);
+        return settings.FindMistake() is (string setting, string problem)
+            ? throw SettingsShape.Mistake(path, json, setting, problem)
+            : settings;
     }
 
     public BuildSettings ToBuildSettings(GameIdentity game, BuildKeys keys, IReadOnlyList<SettingsAddress> addresses) =>
@@ -79,21 +81,35 @@ internal sealed record ContentSettings
             BundlePublicKey = keys.Signer.PublicKey,
         };
 
-    private string? FindMistake()
+    /// <summary>The setting at fault and what is wrong with it.</summary>
+    private (string Setting, string Problem)? FindMistake()
     {
-        string?[]?[] lists =
-            [PreloadGroups, DownloadGroups, Packaged, Atlases ?? [], Warehouses, DllUrls, .. Groups.Values];
-        if (lists.Any(list => list is null || list.Any(string.IsNullOrEmpty)))
-            return "a list holds null or an empty text";
+        (string Name, string?[]? Items)[] lists =
+        [
+            ("preloadGroups", PreloadGroups), ("downloadGroups", DownloadGroups), ("packaged", Packaged),
+            ("atlases", Atlases ?? []), ("warehouses", Warehouses), ("dll_urls", DllUrls),
+            .. Groups.Values.Select(items => ("groups", (string?[]?)items)),
+        ];
+        if (lists.FirstOrDefault(list => list.Items is null || list.Items.Any(string.IsNullOrEmpty)) is ({ } name, _))
+            return (name, SettingsShape.ListProblem(name));
         if (!Languages.Contains(ClientLanguage))
-            return $"client_language must be one of {string.Join(", ", Languages)}";
+            return ("client_language", $"client_language must be one of {string.Join(", ", Languages)}");
         if (Warehouses.Length == 0)
-            return "warehouses must name at least one";
+            return ("warehouses", "warehouses must name at least one");
+
+        // Each of its messages begins with the setting's name.
         if (GameIdentity.FindMistake(this) is { } mistake)
-            return mistake;
+            return (mistake.Split(' ')[0], mistake);
         if (TelemetryUrl != "" && !MirrorFolder.IsWebAddress(TelemetryUrl))
-            return "telemetry_url must be an http or https address";
-        var unknown = PreloadGroups.Concat(DownloadGroups).Except([.. Groups.Keys, ResSystemDefine.GAMELUAGROUPNAME]);
-        return unknown.Select(group => $"there is no group \"{group}\"").FirstOrDefault();
+            return ("telemetry_url", "telemetry_url must be an http or https address");
+        var known = Groups.Keys.Append(ResSystemDefine.GAMELUAGROUPNAME).ToHashSet();
+        (string, string[])[] named = [("preloadGroups", PreloadGroups), ("downloadGroups", DownloadGroups)];
+        foreach (var (setting, groups) in named)
+        {
+            if (groups.FirstOrDefault(group => !known.Contains(group)) is { } unknown)
+                return (setting, $"{setting} must name groups that groups gives; there is no group \"{unknown}\"");
+        }
+
+        return null;
     }
 }
