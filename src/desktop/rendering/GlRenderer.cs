@@ -13,6 +13,9 @@ namespace Parlour.Desktop;
 /// </summary>
 internal sealed unsafe class GlRenderer : IRenderer
 {
+    // A clip's corner at or behind the eye is taken to lie this far in front of it, so that its pixel stays finite.
+    private const float NearestW = 1e-6f;
+
     private OffscreenBuffer? _screen;
     private int _presented;
     private bool _keepsScreen;
@@ -200,7 +203,7 @@ internal sealed unsafe class GlRenderer : IRenderer
         foreach (var corner in corners)
         {
             var projected = Vector4.Transform(corner, localToClip);
-            var pixel = viewport.Center + projected.AsVector2() / Math.Max(projected.W, 1e-6f) * viewport.Size / 2;
+            var pixel = viewport.Center + projected.AsVector2() / Math.Max(projected.W, NearestW) * viewport.Size / 2;
             (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
         }
 
