@@ -12,9 +12,10 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
     private readonly uint _id;
-    private readonly uint _framebuffer;
     private readonly (int Width, int Height) _size;
-    private readonly OffscreenBuffer? _sampled;
+
+    // Around the texture, for a render target; and the samples that a smoothed one is drawn into.
+    private readonly OffscreenBuffer? _own, _sampled;
     private (TextureFilter, TextureWrap)? _sampling;
 
     // The corners of what has been drawn into the samples since they were last resolved.
@@ -29,7 +30,7 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         if (texture is not RenderTarget target)
             return;
         var samples = Math.Min(target.Samples, MostSamples());
-        _framebuffer = Surround(target, samples <= 1 && target.HasDepth);
+        _own = new(_size.Width, _size.Height, samples: 1, samples <= 1 && target.HasDepth, default, texture: _id);
         if (samples > 1)
             _sampled = new(_size.Width, _size.Height, samples, target.HasDepth, default);
     }
@@ -38,7 +39,7 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     public uint Id => _id;
 
     /// <summary>The framebuffer that holds the texture, to read from once it is resolved.</summary>
-    public uint Framebuffer => _framebuffer;
+    public uint Framebuffer => _own?.Framebuffer ?? 0;
 
     /// <summary>The up-to-date copy of a texture. Making or updating it disturbs what is bound.</summary>
     public static DeviceTexture Of(Texture texture, DeviceObjects owner)
@@ -55,7 +56,7 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     public uint DrawnInto(Rect? limit = null)
     {
         if (_sampled is null)
-            return _framebuffer;
+            return Framebuffer;
         var (width, height) = _size;
         var (x0, y0, x1, y1) = limit is { } area
             ? (Math.Clamp((int)MathF.Floor(area.X), 0, width), Math.Clamp((int)MathF.Floor(area.Y), 0, height),
@@ -67,12 +68,10 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return _sampled.Framebuffer;
     }
 
-    // Unloading a framebuffer takes its depth buffer along.
     public override void Free()
     {
         _sampled?.Free();
-        if (_framebuffer != 0)
-            Rlgl.UnloadFramebuffer(_framebuffer);
+        _own?.Free();
         Rlgl.UnloadTexture(_id);
     }
 
@@ -80,24 +79,6 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     {
         Gl.GetInteger(Gl.MostSamples, out var samples);
         return samples;
-    }
-
-    private uint Surround(RenderTarget target, bool hasDepth)
-    {
-        var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(
-            framebuffer, _id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (hasDepth)
-        {
-            var depth = Rlgl.LoadTextureDepth(target.Width, target.Height, true);
-            Rlgl.FramebufferAttach(
-                framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        }
-
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.DisableScissorTest();
-        GlRenderer.Wipe(default(ByteColor));
-        return framebuffer;
     }
 
     /// <summary>
@@ -110,11 +91,11 @@ internal sealed unsafe class DeviceTexture : DeviceObject
             return;
         _unresolved = null;
         Gl.BindFramebuffer(Gl.ReadFramebuffer, _sampled.Framebuffer);
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, _framebuffer);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, Framebuffer);
         Rlgl.DisableScissorTest();
         if (x1 > x0 && y1 > y0)
             Gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, Gl.ColorBuffer, Gl.Nearest);
-        Gl.BindFramebuffer(Gl.Framebuffer, _framebuffer);
+        Gl.BindFramebuffer(Gl.Framebuffer, Framebuffer);
     }
 
     private void Refresh(Texture texture)

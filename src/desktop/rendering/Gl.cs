@@ -138,6 +138,10 @@ internal static unsafe partial class Gl
     public static partial void FramebufferRenderbuffer(
         uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
 
+    [LibraryImport(Library, EntryPoint = "glFramebufferTexture2D")]
+    public static partial void FramebufferTexture2D(
+        uint target, uint attachment, uint textureTarget, uint texture, int level);
+
     [LibraryImport(Library, EntryPoint = "glBlitFramebuffer")]
     public static partial void BlitFramebuffer(
         int fromX, int fromY, int toX, int toY, int intoFromX, int intoFromY, int intoToX, int intoToY, uint buffers,

@@ -4,20 +4,25 @@ using Raylib_cs;
 namespace Parlour.Desktop;
 
 /// <summary>
-/// A framebuffer with buffers of its own for colour and, if asked, depth: the screen's picture, or the samples that a
-/// smoothed target is drawn into. It is made cleared, and leaves itself bound.
+/// A framebuffer with its colour in a buffer of its own or in a given texture and, if asked, a depth buffer: the
+/// screen's picture, a target's texture, or the samples that a smoothed target is drawn into. It is made cleared, and
+/// leaves itself bound.
 /// </summary>
 internal sealed class OffscreenBuffer
 {
     private readonly uint _color, _depth;
 
-    public OffscreenBuffer(int width, int height, int samples, bool hasDepth, ByteColor clear)
+    /// <param name="texture">The texture to draw into, which stays its owner's; 0 for a colour buffer of its own.</param>
+    public OffscreenBuffer(int width, int height, int samples, bool hasDepth, ByteColor clear, uint texture = 0)
     {
         (Width, Height) = (width, height);
         Gl.GenFramebuffers(1, out var framebuffer);
         Framebuffer = framebuffer;
         Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
-        _color = Storage(Gl.Rgba8, Gl.ColorAttachment, samples, width, height);
+        if (texture != 0)
+            Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColorAttachment, Gl.Texture2D, texture, 0);
+        else
+            _color = Storage(Gl.Rgba8, Gl.ColorAttachment, samples, width, height);
         _depth = hasDepth ? Storage(Gl.Depth24, Gl.DepthAttachment, samples, width, height) : 0;
         Rlgl.DisableScissorTest();
         GlRenderer.Wipe(clear);
@@ -32,7 +37,8 @@ internal sealed class OffscreenBuffer
     public void Free()
     {
         Gl.DeleteFramebuffers(1, Framebuffer);
-        Gl.DeleteRenderbuffers(1, _color);
+        if (_color != 0)
+            Gl.DeleteRenderbuffers(1, _color);
         if (_depth != 0)
             Gl.DeleteRenderbuffers(1, _depth);
     }
