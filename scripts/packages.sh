@@ -9,8 +9,8 @@ RUN_PACKAGES=(
 TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core ffmpeg)
 # The content build strips the native libraries that it packs into player packages.
 CONTENT_PACKAGES=(binutils)
-# The bench compiles its bare C floor against the LuaJIT that the program loads.
-BENCH_PACKAGES=(gcc)
+# The bench compiles its bare C floor against the LuaJIT that the program loads, and draws its labels scene in LÖVE too.
+BENCH_PACKAGES=(gcc love)
 
 # What the self-contained program loads on a player's machine: the above, and what the .NET runtime itself loads
 # (the SDK brings those onto a developer's). They become the player package's Depends.

@@ -16,6 +16,21 @@ public abstract class WindowTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// Runs a frame, which draws again only what changed, checks it pixel for pixel against the same frame drawn whole,
+    /// and gives its pixels.
+    /// </summary>
+    protected ByteColor[] RenderInPartAsWhole(string what)
+    {
+        var part = Game.Render().GetPixels().ToArray();
+        Display.DrawsEveryFrame = true;
+        var whole = Stage.Capture().GetPixels().ToArray();
+        Display.DrawsEveryFrame = false;
+        var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
+        Assert.True(differing == 0, $"{what}: {differing} pixels differ");
+        return part;
+    }
+
     protected T Load<T>(string path, string text) where T : Asset
     {
         Game.AddResource(path, text);

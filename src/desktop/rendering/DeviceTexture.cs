@@ -5,16 +5,17 @@ namespace Parlour.Desktop;
 
 /// <summary>
 /// A texture on the device and, for a render target, the framebuffer around it. A target that takes several samples
-/// a pixel is drawn into a framebuffer of its own, which is resolved into the texture when that is next read.
+/// a pixel is drawn into a buffer of its own, which <see cref="Resolve"/> brings into the texture before it is read.
 /// </summary>
 internal sealed unsafe class DeviceTexture : DeviceObject
 {
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
     private readonly uint _id;
-    private readonly uint _framebuffer;
     private readonly (int Width, int Height) _size;
-    private readonly (uint Framebuffer, uint Color, uint Depth) _sampled;
+
+    // Around the texture, for a render target; and the samples that a smoothed one is drawn into.
+    private readonly OffscreenBuffer? _own, _sampled;
     private (TextureFilter, TextureWrap)? _sampling;
 
     // The corners of what has been drawn into the samples since they were last resolved.
@@ -29,30 +30,16 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         if (texture is not RenderTarget target)
             return;
         var samples = Math.Min(target.Samples, MostSamples());
-        _framebuffer = Surround(target, samples <= 1 && target.HasDepth);
+        _own = new(_size.Width, _size.Height, samples: 1, samples <= 1 && target.HasDepth, default, texture: _id);
         if (samples > 1)
-            _sampled = Multisample(samples, target.HasDepth);
+            _sampled = new(_size.Width, _size.Height, samples, target.HasDepth, default);
     }
 
-    /// <summary>The texture's name on the device, with all that has been drawn into it.</summary>
-    public uint Id
-    {
-        get
-        {
-            Resolve();
-            return _id;
-        }
-    }
+    /// <summary>The texture's name on the device. It holds what was drawn into it only once that is resolved.</summary>
+    public uint Id => _id;
 
-    /// <summary>The framebuffer that holds the texture, to read from.</summary>
-    public uint Framebuffer
-    {
-        get
-        {
-            Resolve();
-            return _framebuffer;
-        }
-    }
+    /// <summary>The framebuffer that holds the texture, to read from once it is resolved.</summary>
+    public uint Framebuffer => _own?.Framebuffer ?? 0;
 
     /// <summary>The up-to-date copy of a texture. Making or updating it disturbs what is bound.</summary>
     public static DeviceTexture Of(Texture texture, DeviceObjects owner)
@@ -68,8 +55,8 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     /// </summary>
     public uint DrawnInto(Rect? limit = null)
     {
-        if (_sampled.Framebuffer == 0)
-            return _framebuffer;
+        if (_sampled is null)
+            return Framebuffer;
         var (width, height) = _size;
         var (x0, y0, x1, y1) = limit is { } area
             ? (Math.Clamp((int)MathF.Floor(area.X), 0, width), Math.Clamp((int)MathF.Floor(area.Y), 0, height),
@@ -81,29 +68,10 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return _sampled.Framebuffer;
     }
 
-    /// <summary>Makes a buffer for the bound framebuffer and attaches it.</summary>
-    public static uint Storage(uint format, uint attachment, int samples, int width, int height)
-    {
-        Gl.GenRenderbuffers(1, out var buffer);
-        Gl.BindRenderbuffer(Gl.Renderbuffer, buffer);
-        Gl.RenderbufferStorageMultisample(Gl.Renderbuffer, samples > 1 ? samples : 0, format, width, height);
-        Gl.FramebufferRenderbuffer(Gl.Framebuffer, attachment, Gl.Renderbuffer, buffer);
-        return buffer;
-    }
-
-    // Unloading a framebuffer takes its depth buffer along.
     public override void Free()
     {
-        if (_sampled.Framebuffer != 0)
-        {
-            Gl.DeleteFramebuffers(1, _sampled.Framebuffer);
-            Gl.DeleteRenderbuffers(1, _sampled.Color);
-            if (_sampled.Depth != 0)
-                Gl.DeleteRenderbuffers(1, _sampled.Depth);
-        }
-
-        if (_framebuffer != 0)
-            Rlgl.UnloadFramebuffer(_framebuffer);
+        _sampled?.Free();
+        _own?.Free();
         Rlgl.UnloadTexture(_id);
     }
 
@@ -113,47 +81,21 @@ internal sealed unsafe class DeviceTexture : DeviceObject
         return samples;
     }
 
-    private uint Surround(RenderTarget target, bool hasDepth)
+    /// <summary>
+    /// Brings what has been drawn into the samples since the last time into the texture, before it is read. That binds
+    /// framebuffers, and leaves the texture's own bound, as reading it wants.
+    /// </summary>
+    public void Resolve()
     {
-        var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(
-            framebuffer, _id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (hasDepth)
-        {
-            var depth = Rlgl.LoadTextureDepth(target.Width, target.Height, true);
-            Rlgl.FramebufferAttach(
-                framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        }
-
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.DisableScissorTest();
-        GlRenderer.Wipe(default(ByteColor));
-        return framebuffer;
-    }
-
-    private (uint, uint, uint) Multisample(int samples, bool hasDepth)
-    {
-        Gl.GenFramebuffers(1, out var framebuffer);
-        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
-        var color = Storage(Gl.Rgba8, Gl.ColorAttachment, samples, _size.Width, _size.Height);
-        var depth = hasDepth ? Storage(Gl.Depth24, Gl.DepthAttachment, samples, _size.Width, _size.Height) : 0;
-        Rlgl.DisableScissorTest();
-        GlRenderer.Wipe(default(ByteColor));
-        return (framebuffer, color, depth);
-    }
-
-    // Leaves the texture's framebuffer bound, as reading it wants.
-    private void Resolve()
-    {
-        if (_unresolved is not var (x0, y0, x1, y1))
+        if (_unresolved is not var (x0, y0, x1, y1) || _sampled is null)
             return;
         _unresolved = null;
         Gl.BindFramebuffer(Gl.ReadFramebuffer, _sampled.Framebuffer);
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, _framebuffer);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, Framebuffer);
         Rlgl.DisableScissorTest();
         if (x1 > x0 && y1 > y0)
             Gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, Gl.ColorBuffer, Gl.Nearest);
-        Gl.BindFramebuffer(Gl.Framebuffer, _framebuffer);
+        Gl.BindFramebuffer(Gl.Framebuffer, Framebuffer);
     }
 
     private void Refresh(Texture texture)
@@ -184,8 +126,5 @@ internal sealed unsafe class DeviceTexture : DeviceObject
     {
         Rlgl.EnableTexture(_id);
         Gl.GenerateMipmap(Gl.Texture2D);
-
-        // Leaning to the larger copy keeps lettering crisp.
-        Gl.SetTextureParameter(Gl.Texture2D, Gl.DetailBias, 0f);
     }
 }

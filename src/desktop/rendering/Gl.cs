@@ -16,7 +16,7 @@ internal static unsafe partial class Gl
     public const uint UnsignedByte = 0x1401, UnsignedInt = 0x1405, Float = 0x1406;
     public const uint Vec2 = 0x8B50, Vec3 = 0x8B51, Vec4 = 0x8B52, Sampler2D = 0x8B5E;
     public const uint VertexBuffer = 0x8892, IndexBuffer = 0x8893, DynamicDraw = 0x88E8;
-    public const uint Texture2D = 0xDE1, DetailBias = 0x8501;
+    public const uint Texture2D = 0xDE1;
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     public const uint ColorAttachment = 0x8CE0, DepthAttachment = 0x8D00, Rgba8 = 0x8058, Depth24 = 0x81A6;
     public const uint Nearest = 0x2600, MostSamples = 0x8D57;
@@ -35,6 +35,18 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Library, EntryPoint = "glXDestroyContext")]
     public static partial void DestroyContext(nint display, nint context);
+
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentDrawable")]
+    public static partial nint CurrentDrawable();
+
+    [LibraryImport(Library, EntryPoint = "glXQueryExtensionsString")]
+    public static partial nint ExtensionsOf(nint display, int screen);
+
+    [LibraryImport(Library, EntryPoint = "glXGetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint Find(string name);
+
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    public static partial void Flush();
 
     [LibraryImport(Library, EntryPoint = "glCreateShader")]
     public static partial uint CreateShader(uint stage);
@@ -85,9 +97,6 @@ internal static unsafe partial class Gl
     [LibraryImport(Library, EntryPoint = "glGenerateMipmap")]
     public static partial void GenerateMipmap(uint target);
 
-    [LibraryImport(Library, EntryPoint = "glTexParameterf")]
-    public static partial void SetTextureParameter(uint target, uint parameter, float value);
-
     [LibraryImport(Library, EntryPoint = "glBlendFuncSeparate")]
     public static partial void BlendFuncSeparate(uint source, uint target, uint sourceAlpha, uint targetAlpha);
 
@@ -128,6 +137,10 @@ internal static unsafe partial class Gl
     [LibraryImport(Library, EntryPoint = "glFramebufferRenderbuffer")]
     public static partial void FramebufferRenderbuffer(
         uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
+
+    [LibraryImport(Library, EntryPoint = "glFramebufferTexture2D")]
+    public static partial void FramebufferTexture2D(
+        uint target, uint attachment, uint textureTarget, uint texture, int level);
 
     [LibraryImport(Library, EntryPoint = "glBlitFramebuffer")]
     public static partial void BlitFramebuffer(

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Parlour.Engine;
 using Raylib_cs;
 
@@ -8,13 +9,21 @@ namespace Parlour.Desktop;
 /// Draws a batch with one call, from buffers that stay on the device. Each draw sets all the state that it needs:
 /// the driver skips what has not changed, and nothing here has to remember it. After the first few frames, the screen
 /// is drawn into a picture of its own, which keeps what it shows from frame to frame and is copied into the window to
-/// be shown.
+/// be shown: only the part that changed, where the window can show a part of its buffer.
 /// </summary>
 internal sealed unsafe class GlRenderer : IRenderer
 {
-    private (uint Framebuffer, uint Color, uint Depth, int Width, int Height) _screen;
+    // A clip's corner at or behind the eye is taken to lie this far in front of it, so that its pixel stays finite.
+    private const float NearestW = 1e-6f;
+
+    private OffscreenBuffer? _screen;
     private int _presented;
     private bool _keepsScreen;
+
+    // What the screen's picture holds that the window does not show yet: all of it, or the box of pixel corners.
+    private bool _unshownAll = true;
+    private (int X0, int Y0, int X1, int Y1)? _unshown;
+    private readonly Lazy<nint> _copyPart = new(FindPartCopy);
 
     public DeviceObjects Objects { get; } = new();
 
@@ -40,8 +49,11 @@ internal sealed unsafe class GlRenderer : IRenderer
     public void Clear(in View view, Color? color)
     {
         var (width, height) = Bind(view.Target, limit: view.Limit);
-        SetScissor(Within(view.Viewport == new Rect(0, 0, width, height) ? null : view.Viewport, view.Limit));
+        var scissor = Within(view.Viewport == new Rect(0, 0, width, height) ? null : view.Viewport, view.Limit);
+        SetScissor(scissor);
         Wipe((ByteColor?)color);
+        if (view.Target is null)
+            NoteUnshown(scissor);
     }
 
     public void Draw(in View view, in DrawCall call)
@@ -66,6 +78,8 @@ internal sealed unsafe class GlRenderer : IRenderer
         SetDepth(pass.Depth);
         SetCull(pass.Cull);
         Gl.DrawElements(Gl.Triangles, call.Batch.IndexCount, Gl.UnsignedInt, (nint)call.Batch.FirstIndex * sizeof(int));
+        if (view.Target is null)
+            NoteUnshown(scissor ?? view.Viewport);
     }
 
     public void Compile(Shader shader) => DeviceShader.Of(shader, Objects);
@@ -84,59 +98,96 @@ internal sealed unsafe class GlRenderer : IRenderer
         return pixels;
     }
 
-    /// <summary>Copies the screen's picture, if it has one yet, into the window, to be shown.</summary>
-    public void Present()
+    /// <summary>
+    /// Copies the screen's picture, if it has one yet, into the window to be shown: all of it when the window has lost
+    /// what it showed, else the part drawn since the last time, where the window can take a part. Tells whether the
+    /// window's buffers are to be swapped, as after a whole copy.
+    /// </summary>
+    public bool Present(bool whole)
     {
         _presented++;
-        if (_screen.Framebuffer == 0)
-            return;
+        if (_screen is null)
+            return true;
 
         // The frame that made the picture was drawn whole, since the picture kept nothing before it.
         _keepsScreen = true;
-        var (width, height) = (Display.Width, Display.Height);
-        Gl.BindFramebuffer(Gl.ReadFramebuffer, ScreenPicture());
+        var copyPart = _copyPart.Value;
+        var (width, height) = (_screen.Width, _screen.Height);
+        whole |= _unshownAll || copyPart == 0;
+        var (x0, y0, x1, y1) = whole ? (0, 0, width, height) : _unshown ?? default;
+        (_unshownAll, _unshown) = (false, null);
+        (x0, y0, x1, y1) = (Math.Max(x0, 0), Math.Max(y0, 0), Math.Min(x1, width), Math.Min(y1, height));
+        if (x1 <= x0 || y1 <= y0)
+            return false;
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, _screen.Framebuffer);
         Gl.BindFramebuffer(Gl.DrawFramebuffer, 0);
         Rlgl.DisableScissorTest();
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBuffer, Gl.Nearest);
+        Gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, Gl.ColorBuffer, Gl.Nearest);
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        if (whole)
+            return true;
+
+        // Only that part goes to the window, whose other pixels show what they did; what the back buffer holds beyond
+        // it does not matter, since it is swapped only after a whole copy.
+        ((delegate* unmanaged<nint, nint, int, int, int, int, void>)copyPart)(
+            Gl.CurrentDisplay(), Gl.CurrentDrawable(), x0, y0, x1 - x0, y1 - y0);
+        Gl.Flush();
+        return false;
     }
 
     public void FreeScreen()
     {
-        if (_screen.Framebuffer == 0)
-            return;
-        Gl.DeleteFramebuffers(1, _screen.Framebuffer);
-        Gl.DeleteRenderbuffers(1, _screen.Color);
-        Gl.DeleteRenderbuffers(1, _screen.Depth);
-        _screen = default;
+        _screen?.Free();
+        _screen = null;
     }
 
     private (int Width, int Height) Bind(RenderTarget? target, bool toRead = false, Rect? limit = null)
     {
         var copy = target is null ? null : DeviceTexture.Of(target, Objects);
+        if (toRead)
+            copy?.Resolve();
         Rlgl.EnableFramebuffer(copy is null ? Screen() : toRead ? copy.Framebuffer : copy.DrawnInto(limit));
         return (target?.Width ?? Display.Width, target?.Height ?? Display.Height);
     }
 
+    // A copy of a part of the back buffer into the window, where the display offers one.
+    private static nint FindPartCopy()
+    {
+        const string Name = "GLX_MESA_copy_sub_buffer";
+        var display = Gl.CurrentDisplay();
+        var offered = display == 0 ? null : Marshal.PtrToStringUTF8(Gl.ExtensionsOf(display, 0));
+        return offered?.Split(' ').Contains(Name) == true ? Gl.Find("glXCopySubBufferMESA") : 0;
+    }
+
+    private void NoteUnshown(Rect? pixels)
+    {
+        if (pixels is not { } area)
+        {
+            _unshownAll = true;
+            return;
+        }
+
+        var (x0, y0) = ((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y));
+        var (x1, y1) = ((int)MathF.Ceiling(area.Max.X), (int)MathF.Ceiling(area.Max.Y));
+        _unshown = _unshown is var (a0, b0, a1, b1)
+            ? (Math.Min(a0, x0), Math.Min(b0, y0), Math.Max(a1, x1), Math.Max(b1, y1))
+            : (x0, y0, x1, y1);
+    }
+
     // The window itself for the first frames. The picture is made at the first draw to the screen of a frame that was
     // planned while the renderer kept nothing, so that frame fills the new picture whole.
-    private uint Screen() => _screen.Framebuffer != 0 || _presented >= WholeFramesAtStart ? ScreenPicture() : 0;
+    private uint Screen() => _screen is not null || _presented >= WholeFramesAtStart ? ScreenPicture() : 0;
 
     // Made anew, and cleared, when the window's size changes.
     private uint ScreenPicture()
     {
         var (width, height) = (Display.Width, Display.Height);
-        if (_screen.Framebuffer != 0 && (_screen.Width, _screen.Height) == (width, height))
+        if (_screen is not null && (_screen.Width, _screen.Height) == (width, height))
             return _screen.Framebuffer;
         FreeScreen();
-        Gl.GenFramebuffers(1, out var framebuffer);
-        Gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
-        var color = DeviceTexture.Storage(Gl.Rgba8, Gl.ColorAttachment, 1, width, height);
-        var depth = DeviceTexture.Storage(Gl.Depth24, Gl.DepthAttachment, 1, width, height);
-        _screen = (framebuffer, color, depth, width, height);
-        Rlgl.DisableScissorTest();
-        Wipe(new ByteColor(0, 0, 0));
-        return framebuffer;
+        _screen = new(width, height, samples: 1, hasDepth: true, new ByteColor(0, 0, 0));
+        _unshownAll = true;
+        return _screen.Framebuffer;
     }
 
     private static Rect? Within(Rect? scissor, Rect? limit) => (scissor, limit) switch
@@ -152,7 +203,7 @@ internal sealed unsafe class GlRenderer : IRenderer
         foreach (var corner in corners)
         {
             var projected = Vector4.Transform(corner, localToClip);
-            var pixel = viewport.Center + projected.AsVector2() / Math.Max(projected.W, 1e-6f) * viewport.Size / 2;
+            var pixel = viewport.Center + projected.AsVector2() / Math.Max(projected.W, NearestW) * viewport.Size / 2;
             (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
         }
 

@@ -54,8 +54,15 @@ internal sealed unsafe class PassProgram
         for (var slot = 0; slot < _samplers.Count; slot++)
         {
             Rlgl.ActiveTextureSlot(slot);
-            var texture = TextureOf(_samplers[slot], call);
-            Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : DeviceTexture.Of(texture, owner).Id);
+            if (TextureOf(_samplers[slot], call) is not { } texture)
+            {
+                Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+                continue;
+            }
+
+            var copy = DeviceTexture.Of(texture, owner);
+            copy.Resolve();
+            Rlgl.EnableTexture(copy.Id);
         }
     }
 

@@ -64,11 +64,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public IRenderer Renderer => _renderer;
 
-    /// <summary>
-    /// How many frames are drawn whole straight into the window, before the screen gets a picture of its own that
-    /// lets later frames draw only what changed. The first copy of that picture costs the software rasteriser a
-    /// compile, which a start would wait for before its first screen.
-    /// </summary>
+    /// <inheritdoc cref="GlRenderer.WholeFramesAtStart"/>
     public int WholeFramesAtStart
     {
         get => _renderer.WholeFramesAtStart;
@@ -96,9 +92,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         var isMinimised = (bool)Raylib.IsWindowMinimized();
         if (show && !isMinimised)
         {
-            _renderer.Present();
-            Raylib.SwapScreenBuffer();
             var isLost = _input.WasExposed || ScreenSize != _shownSize;
+            if (_renderer.Present(whole: isLost || _framesToShow > 0))
+                Raylib.SwapScreenBuffer();
             _framesToShow = isLost ? FramesShownAfterLoss : Math.Max(0, _framesToShow - 1);
             (_input.WasExposed, _shownSize) = (false, ScreenSize);
             ShownFrames++;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime;
 
 namespace Parlour.Engine;
 
@@ -24,11 +25,18 @@ public abstract class AssetStore : EngineObject
     }
 
     /// <summary>
-    /// Lets go of the loaded assets that nothing else refers to, in every store. It forces a collection.
+    /// Lets go of the loaded assets that nothing else refers to, in every store, and of the decoded pixels of the
+    /// pictures that stay, which are read from their files again when they are next drawn. It forces a collection,
+    /// and gives the native memory that is free by then back to the system.
     /// </summary>
     public static void UnloadUnreferenced()
     {
+        foreach (var picture in OpenStores().SelectMany(store => store._loaded.Values).OfType<Texture>())
+            picture.LetGoOfPixels();
         var candidates = OpenStores().SelectMany(store => store.Loosen()).ToList();
+
+        // Pictures are large objects, whose space is not reused for smaller ones unless the collector moves the rest.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         foreach (var (store, key, reference) in candidates)
@@ -36,6 +44,8 @@ public abstract class AssetStore : EngineObject
             if (reference.TryGetTarget(out var asset))
                 store._loaded[key] = asset;
         }
+
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Unloads an asset, unless a loaded one refers to it. Then it stays until its store is closed.</summary>

@@ -56,10 +56,10 @@ public sealed class Font : Asset, IAssetKind<Font>
         if (file.Path.EndsWith(".font", StringComparison.OrdinalIgnoreCase))
             return file.ReadInto(new Font());
 
-        using var data = SKData.CreateCopy(file.Bytes);
-        var typeface = HasWholeTables(file.Bytes) ? SKTypeface.FromData(data) : null;
+        using var bytes = HasWholeTables(file.Bytes) ? FontFile.Copy(file.Bytes) : null;
+        var typeface = bytes?.Typeface(0);
         if (typeface is { GlyphCount: > 0, UnitsPerEm: > 0 })
-            return new(typeface, KerningPairs.FromBytes(file.Bytes));
+            return new(typeface, KerningPairs.Of(bytes!, 0));
         typeface?.Dispose();
         throw file.Error("not a whole TrueType or OpenType font");
     }

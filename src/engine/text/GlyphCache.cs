@@ -68,7 +68,7 @@ internal static class GlyphCache
     {
         Span<SKRect> measured = [default];
         font.GetGlyphWidths([id], [], measured);
-        if (measured[0] is not { Width: > 0 and < GlyphPage.Side - 8, Height: > 0 and < GlyphPage.Side - 8 })
+        if (measured[0] is not { Width: > 0 and < GlyphPage.LargestSide - 8, Height: > 0 and < GlyphPage.LargestSide - 8 })
             return default;
 
         // A clear rim keeps filtering from reaching a neighbour; one more column takes the shift.
@@ -96,7 +96,7 @@ internal static class GlyphCache
         }
 
         var (corner, size) = (new Vector2(x, y), new Vector2(box.Width, box.Height));
-        var uv = Rect.Between(corner / GlyphPage.Side, (corner + size) / GlyphPage.Side);
+        var uv = Rect.Between(corner / page.Width, (corner + size) / page.Width);
         return new(page, new(box.Left, -box.Bottom, box.Width, box.Height), uv);
     }
 
@@ -105,7 +105,7 @@ internal static class GlyphCache
         for (var i = 0; i < MostPages; i++)
         {
             if (i == Pages.Count)
-                Pages.Add(new());
+                Pages.Add(new(GlyphPage.SideAfter(i)));
             if (Pages[i].Reserve(width, height) is var (x, y))
                 return (Pages[i].Texture, x, y);
         }

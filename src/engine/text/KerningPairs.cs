@@ -1,5 +1,3 @@
-using System.IO.MemoryMappedFiles;
-using System.Runtime.InteropServices;
 using System.Text;
 using HarfBuzzSharp;
 using ShapingBuffer = HarfBuzzSharp.Buffer;
@@ -40,57 +38,8 @@ internal sealed class KerningPairs : IDisposable
     /// <summary>Whether a layout applies kerning; off only to measure what it costs.</summary>
     internal static bool Enabled { get; set; } = true;
 
-    /// <summary>
-    /// The kerning of a file on disk, mapped rather than read: the shaper's own loader reads the whole of a collection
-    /// of faces, which for the system's Han font is some twenty megabytes, where a layout touches a few tables.
-    /// </summary>
-    public static unsafe KerningPairs FromFile(string path, int index)
-    {
-        FileStream? file = null;
-        MemoryMappedFile? mapping = null;
-        MemoryMappedViewAccessor? view = null;
-        try
-        {
-            file = new(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length is 0 or > int.MaxValue)
-                return new(Blob.Empty, index);
-            var length = (int)file.Length;
-            mapping = MemoryMappedFile.CreateFromFile(
-                file, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
-            file = null;
-            view = mapping.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
-
-            byte* start = null;
-            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-            var (ownView, ownMapping) = (view, mapping);
-            var blob = new Blob((nint)(start + view.PointerOffset), length, MemoryMode.ReadOnly, () =>
-            {
-                ownView.SafeMemoryMappedViewHandle.ReleasePointer();
-                ownView.Dispose();
-                ownMapping.Dispose();
-            });
-            (view, mapping) = (null, null);
-            return new(blob, index);
-        }
-        catch (Exception error) when (SafeFile.IsFileError(error))
-        {
-            return new(Blob.Empty, index);
-        }
-        finally
-        {
-            view?.Dispose();
-            mapping?.Dispose();
-            file?.Dispose();
-        }
-    }
-
-    public static unsafe KerningPairs FromBytes(ReadOnlySpan<byte> bytes)
-    {
-        // The library's own copy from a stream points into an array that the collector may free.
-        var copy = NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.CopyTo(new Span<byte>(copy, bytes.Length));
-        return new(new Blob((nint)copy, bytes.Length, MemoryMode.ReadOnly, () => NativeMemory.Free(copy)), 0);
-    }
+    /// <summary>The kerning of the face of that index in a font file, which holds the file until it is disposed.</summary>
+    public static KerningPairs Of(FontFile file, int index) => new(file.Blob(), index);
 
     /// <summary>What to add to the advance of the left glyph, at font size 1, when the right one follows it.</summary>
     public float Between(Rune left, Glyph leftGlyph, Rune right, Glyph rightGlyph)

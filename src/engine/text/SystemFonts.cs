@@ -8,6 +8,9 @@ internal static class SystemFonts
     private static readonly string[] Regions = ["SC", "TC", "JP", "KR"];
     private static readonly FontFace?[] Faces = new FontFace?[Regions.Length * 2];
 
+    // One mapping of each file, for all the faces that it holds: those of one collection share most of their tables.
+    private static readonly Dictionary<string, FontFile?> Mapped = [];
+
     private static readonly string[] Folders =
     [
         "/usr/share/fonts",
@@ -23,10 +26,11 @@ internal static class SystemFonts
     {
         foreach (var path in Files($"NotoSansCJK-{weight}.ttc"))
         {
-            for (var index = 0; SKTypeface.FromFile(path, index) is { } typeface; index++)
+            var file = Map(path);
+            for (var index = 0; file?.Typeface(index) is { } typeface; index++)
             {
                 if (typeface.FamilyName == $"Noto Sans CJK {Regions[(int)forms]}")
-                    return new(typeface, KerningPairs.FromFile(path, index));
+                    return new(typeface, KerningPairs.Of(file, index));
                 typeface.Dispose();
             }
         }
@@ -39,11 +43,19 @@ internal static class SystemFonts
         EngineLog.Warning("Noto Sans CJK is not installed: Chinese, Japanese and Korean text may not show.");
         foreach (var path in Files("*Sans.ttf"))
         {
-            if (SKTypeface.FromFile(path) is { } typeface)
-                return new(typeface, KerningPairs.FromFile(path, 0));
+            var file = Map(path);
+            if (file?.Typeface(0) is { } typeface)
+                return new(typeface, KerningPairs.Of(file, 0));
         }
 
         return new(SKTypeface.Default, kerning: null);
+    }
+
+    private static FontFile? Map(string path)
+    {
+        if (!Mapped.TryGetValue(path, out var file))
+            Mapped[path] = file = FontFile.Map(path);
+        return file;
     }
 
     private static IEnumerable<string> Files(string pattern) => Folders

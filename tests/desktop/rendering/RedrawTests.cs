@@ -54,12 +54,72 @@ public sealed class RedrawTests : WindowTest
             if (change is "solid leaves the picture")
                 _solid.Offset = new(frame * 4, 0, 0);
 
-            var part = Game.Render().GetPixels().ToArray();
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"{change}, frame {frame}: {differing} pixels differ");
+            RenderInPartAsWhole($"{change}, frame {frame}");
         }
+    }
+
+    public static TheoryData<string> Movers => ["particles fly", "a bone bends a mesh", "a mark of the overlay moves"];
+
+    [Theory]
+    [MemberData(nameof(Movers))]
+    public void Things_that_move_by_themselves_are_drawn_again_where_they_were_and_are(string mover)
+    {
+        var bone = new SceneObject("bone").Transform;
+        var marked = new SceneObject("marked").AddComponent<Marked>();
+        switch (mover)
+        {
+            case "particles fly":
+                var sparks = new SceneObject("sparks").AddComponent<ParticleEmitter>();
+                (sparks.Rate, sparks.Loop, sparks.StartSpeed, sparks.StartSize) = (40, true, 2, 0.6f);
+                (sparks.StartColor, sparks.EndColor) = (Color.Parse(Green), Color.Parse(Blue));
+                sparks.Transform.Position = new(-1.5f, -1.5f, 4.5f);
+                break;
+            case "a bone bends a mesh":
+                var skin = new SceneObject("skin").AddComponent<BonedMeshRenderer>();
+                bone.SetParent(skin.Transform);
+                skin.Mesh = new(
+                    [new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0)], new Vector2[3], new Vector3[3], [new("", [0, 1, 2])])
+                {
+                    Weights = [new(default, Vector4.UnitX), new(default, Vector4.UnitX), new(default, Vector4.UnitX)],
+                };
+                (skin.Bones, skin.Materials) = ([bone], [new Material(Shader.Opaque)]);
+                skin.Transform.Position = new(-1, 1, 4.5f);
+                break;
+            default:
+                DebugOverlay.Enabled = true;
+                break;
+        }
+
+        var previous = Game.Render().GetPixels().ToArray();
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            Game.Advance(0.1);
+            bone.LocalPosition = new(frame * 0.4f, 0, 0);
+            marked.Transform.Position = new(frame * 0.5f - 1, frame * 0.2f, 5);
+            var part = RenderInPartAsWhole($"{mover}, frame {frame}");
+            Assert.False(part.AsSpan().SequenceEqual(previous), $"{mover}, frame {frame}: nothing moved");
+            previous = part;
+        }
+    }
+
+    [Fact]
+    public void The_window_shows_the_picture_after_frames_that_copied_only_what_changed_into_it()
+    {
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            _badge.Offset = new(frame * 13, frame * 5, 0);
+            _solid.Offset = new(frame * 0.7f, frame * 0.3f, 0);
+            Game.Step();
+        }
+
+        var shown = Game.Window.Photograph().GetPixels().ToArray();
+        var picture = Stage.Capture().GetPixels().ToArray();
+        var differing = Enumerable.Range(0, picture.Length).Count(i => shown[i] != picture[i]);
+        Assert.True(differing == 0, $"{differing} pixels differ");
+    }
+
+    private sealed class Marked : Component, IDrawsMarks
+    {
+        public void DrawMarks(MarkPen pen) => pen.WireBox(Transform.Position, Vector3.One, Color.Parse(Green));
     }
 }

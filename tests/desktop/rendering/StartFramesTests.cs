@@ -18,13 +18,8 @@ public sealed class StartFramesTests : WindowTest
         for (var frame = 1; frame <= 6; frame++)
         {
             badge.Offset = new(frame * 13, frame * 5, 0);
-            var part = Game.Render().GetPixels().ToArray();
+            RenderInPartAsWhole($"frame {frame}");
             keeps.Add(Game.Desktop.Renderer.KeepsPictures);
-            Display.DrawsEveryFrame = true;
-            var whole = Stage.Capture().GetPixels().ToArray();
-            Display.DrawsEveryFrame = false;
-            var differing = Enumerable.Range(0, part.Length).Count(i => part[i] != whole[i]);
-            Assert.True(differing == 0, $"frame {frame}: {differing} pixels differ");
         }
 
         Assert.Equal([false, false, false, true, true, true], keeps);

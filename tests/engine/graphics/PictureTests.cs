@@ -26,6 +26,30 @@ public sealed class PictureTests : EngineTest
         Assert.Equal(texture.GetPixels(), Texture.FromBytes(texture.EncodePng())!.GetPixels());
     }
 
+    [Theory]
+    [InlineData("on the device")]
+    [InlineData("loaded but unused")]
+    public void A_picture_from_a_file_lets_go_of_its_pixels_and_reads_them_again_unless_it_was_changed(string state)
+    {
+        foreach (var name in (string[])["kept.png", "changed.png"])
+            Game.AddResource(name, Pictures.Of(2, "#FF0000", "#00000000", "#00000000", "#0000FF").EncodePng());
+        var (kept, changed) = (AppResources.Load<Texture>("kept")!, AppResources.Load<Texture>("changed")!);
+        changed.SetPixel(1, 1, Color.White);
+        var (keptPixels, changedPixels) = (kept.GetPixels(), changed.GetPixels());
+
+        foreach (var picture in (Texture[])[kept, changed])
+        {
+            if (state == "on the device")
+                picture.DeviceCopy = new DeviceStandIn();
+            else
+                AssetStore.UnloadUnreferenced();
+        }
+
+        Assert.Equal((false, true), (kept.HoldsPixels, changed.HoldsPixels));
+        Assert.Equal(keptPixels, kept.GetPixels());
+        Assert.Equal(changedPixels, changed.GetPixels());
+    }
+
     [Fact]
     public void A_broken_picture_is_an_error_that_names_it()
     {
@@ -92,5 +116,12 @@ public sealed class PictureTests : EngineTest
         Game.AddResource("film.target", """{ "width": 16, "height": 9 }""");
         Assert.Same(
             Assert.IsType<RenderTarget>(AppResources.Load<Texture>("film")), AppResources.Load<RenderTarget>("film"));
+    }
+
+    private sealed class DeviceStandIn : IDisposable
+    {
+        public void Dispose()
+        {
+        }
     }
 }

@@ -81,7 +81,7 @@ public sealed class FontTests : UiTest
 
         var (quad, corners) = (Assert.Single(Quads), Canvas.DrawList.Vertices.ToArray());
         Assert.Equal((0, 0), (quad.X % 1, quad.Y % 1));
-        AssertNear(quad.Size, (corners[2].Uv - corners[0].Uv) * GlyphPage.Side);
+        AssertNear(quad.Size, (corners[2].Uv - corners[0].Uv) * Canvas.DrawList.Batches[0].Texture!.Width);
         Assert.InRange(quad.Height / Canvas.ScaleFactor, 24, 32);
 
         var regular = Ink();
@@ -95,6 +95,25 @@ public sealed class FontTests : UiTest
             var area = Rect.Between(list.Vertices[0].Uv * page.Width, list.Vertices[2].Uv * page.Width);
             return page.GetPixels().Where((_, i) => area.Contains(new(i % page.Width, i / page.Width))).Sum(p => p.A);
         }
+    }
+
+    [Fact]
+    public void The_rasteriser_and_the_shaper_read_the_system_font_from_one_mapping_of_its_file()
+    {
+        Add<TextWidget>(new(0, 0, 400, 100)).Text = "麻雀 AV";
+        Game.Step();
+        var mappings = File.ReadLines("/proc/self/maps")
+            .Where(line => line.EndsWith("/NotoSansCJK-Regular.ttc", StringComparison.Ordinal));
+        Assert.Single(mappings);
+    }
+
+    [Fact]
+    public void A_screen_of_small_labels_takes_one_small_glyph_page()
+    {
+        for (var i = 0; i < 200; i++)
+            Add<TextWidget>(new(i % 10 * 60, i / 10 * 20, 60, 20)).Text = $"L{i:0000}";
+        Game.Step();
+        Assert.Equal((1, 256), (GlyphCache.PageCount, Canvas.DrawList.Batches[0].Texture!.Width));
     }
 
     [Fact]

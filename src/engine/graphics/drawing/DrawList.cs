@@ -16,6 +16,10 @@ public sealed class DrawList : IDisposable
     private readonly Dictionary<(int First, int Count), (Vector3 Min, Vector3 Max)> _bounds = [];
     private int _boundsVersion = -1;
 
+    // The latest changes that an owner has described, the last one newest.
+    private readonly Change[] _changes = new Change[4];
+    private int _changeCount;
+
     /// <summary>Moves on with every change.</summary>
     public int Version { get; private set; }
 
@@ -114,6 +118,43 @@ public sealed class DrawList : IDisposable
         return _bounds[(batch.FirstIndex, batch.IndexCount)] = (min, max);
     }
 
+    /// <summary>
+    /// Tells the frames that since the list had version <paramref name="since"/> its triangles, drawn in order, changed
+    /// only within a box of its own space, or not at all for null. A frame then draws again only that part of what the
+    /// list draws; without a word from its owner, it draws again all of it.
+    /// </summary>
+    public void NoteChange(int since, (Vector3 Min, Vector3 Max)? within)
+    {
+        if (_changeCount == _changes.Length)
+            _changes.AsSpan(1).CopyTo(_changes);
+        else
+            _changeCount++;
+        _changes[_changeCount - 1] = new(since, Version, within);
+    }
+
+    /// <summary>
+    /// Whether the list has changed since a version, and the box around all that changed; null when nobody has said.
+    /// </summary>
+    internal (bool Changed, (Vector3 Min, Vector3 Max) Box)? ChangeSince(int version)
+    {
+        if (version == Version)
+            return (false, default);
+        var (changed, min, max, at) = (false, new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity), Version);
+        for (var i = _changeCount - 1; i >= 0; i--)
+        {
+            ref readonly var change = ref _changes[i];
+            if (change.To != at)
+                return null;
+            if (change.Within is var (low, high))
+                (changed, min, max) = (true, Vector3.Min(min, low), Vector3.Max(max, high));
+            at = change.From;
+            if (at == version)
+                return (changed, (min, max));
+        }
+
+        return null;
+    }
+
     /// <summary>Frees the device memory without waiting for the collector.</summary>
     public void Dispose()
     {
@@ -135,4 +176,6 @@ public sealed class DrawList : IDisposable
         Version++;
         return CollectionsMarshal.AsSpan(_indices)[start..];
     }
+
+    private readonly record struct Change(int From, int To, (Vector3 Min, Vector3 Max)? Within);
 }

@@ -4,7 +4,8 @@ namespace Parlour.Engine;
 
 /// <summary>
 /// A grid of pixels with straight alpha. Rows and texture coordinates start at the lower left. Changed pixels reach
-/// the graphics device by themselves, when the texture is next drawn.
+/// the graphics device by themselves, when the texture is next drawn. A picture read from a file that nobody has
+/// changed lets go of its pixels once the device has them, and reads its file again should they be asked for.
 /// </summary>
 public class Texture : Asset, IAssetKind<Texture>
 {
@@ -12,6 +13,9 @@ public class Texture : Asset, IAssetKind<Texture>
 
     private ByteColor[]? _pixels;
     private (int From, int To) _changedRows;
+
+    // The bytes of the file, and whether their pixels were spread for filtering: enough to read them again.
+    private (byte[] Bytes, bool Spread)? _file;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height)
@@ -36,10 +40,25 @@ public class Texture : Asset, IAssetKind<Texture>
     public virtual ReadOnlySpan<ByteColor> Pixels => Storage;
 
     /// <summary>What the renderer keeps of this texture. It goes with the texture, destroyed or collected.</summary>
-    public IDisposable? DeviceCopy { get; set; }
+    public IDisposable? DeviceCopy
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null)
+                LetGoOfPixels();
+        }
+    }
 
-    private ByteColor[] Storage =>
-        _pixels ??= IsAlive ? new ByteColor[Width * Height] : throw new ObjectDisposedException(ToString());
+    /// <summary>Whether the pixels are held here, rather than left to the device and the file.</summary>
+    internal bool HoldsPixels => _pixels is not null;
+
+    private ByteColor[] Storage => _pixels ??= !IsAlive
+        ? throw new ObjectDisposedException(ToString())
+        : _file is var (bytes, spread)
+            ? ReadPixels(bytes, Width, spread)
+            : new ByteColor[Width * Height];
 
     public static Texture Decode(AssetFile file)
     {
@@ -49,13 +68,28 @@ public class Texture : Asset, IAssetKind<Texture>
         if (!TryRead(file.Bytes, out var texture, out var problem))
             throw file.Error(problem);
         (texture.Filter, texture.Wrap) = (settings.Filter, settings.Wrap);
-        if (texture.Filter == TextureFilter.Bilinear)
+        var spread = texture.Filter == TextureFilter.Bilinear;
+        if (spread)
             EdgeColors.Spread(texture.Storage, texture.Width);
+        texture._file = (file.Bytes, spread);
         return texture;
     }
 
     /// <summary>The picture in the bytes of a PNG or JPEG file; null when they hold none.</summary>
-    public static Texture? FromBytes(byte[] bytes) => TryRead(bytes, out var texture, out _) ? texture : null;
+    public static Texture? FromBytes(byte[] bytes)
+    {
+        if (!TryRead(bytes, out var texture, out _))
+            return null;
+        texture._file = (bytes, false);
+        return texture;
+    }
+
+    /// <summary>Frees the pixels of a picture that can read them again from its file, until they are next asked for.</summary>
+    internal void LetGoOfPixels()
+    {
+        if (_file is not null)
+            _pixels = null;
+    }
 
     /// <summary>The pixel at a place, or the nearest one when that lies outside.</summary>
     public Color GetPixel(int x, int y) => Pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
@@ -90,17 +124,27 @@ public class Texture : Asset, IAssetKind<Texture>
 
     private protected virtual Span<ByteColor> EditRows(int from, int to)
     {
+        var storage = Storage;
+        _file = null;
         Changes++;
         _changedRows = _changedRows == default
             ? (from, to)
             : (Math.Min(from, _changedRows.From), Math.Max(to, _changedRows.To));
-        return Storage.AsSpan(from * Width, (to - from) * Width);
+        return storage.AsSpan(from * Width, (to - from) * Width);
     }
 
     protected override void Release()
     {
         DeviceCopy?.Dispose();
-        (DeviceCopy, _pixels) = (null, null);
+        (DeviceCopy, _pixels, _file) = (null, null, null);
+    }
+
+    private static ByteColor[] ReadPixels(byte[] bytes, int width, bool spread)
+    {
+        var pixels = PictureCodec.Decode(bytes).Pixels;
+        if (spread)
+            EdgeColors.Spread(pixels, width);
+        return pixels;
     }
 
     private static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Texture? texture, out string problem)

@@ -7,6 +7,7 @@ namespace Parlour.Engine;
 internal sealed class Painter
 {
     private readonly List<(Sprite Sprite, Texture? Texture)> _sprites = [];
+    private readonly PaintedParts _parts = new();
     private Matrix4x4 _worldToPixels;
     private Rect _screen;
     private Rect? _clip;
@@ -29,13 +30,17 @@ internal sealed class Painter
     {
         List.Clear();
         _sprites.Clear();
+        _parts.Forget();
     }
 
     public void Paint(Canvas canvas)
     {
-        Clear();
+        _parts.Begin(List);
+        List.Clear();
+        _sprites.Clear();
         (_worldToPixels, _screen) = (canvas.WorldToPixels, canvas.PixelRect with { X = 0, Y = 0 });
         Paint(canvas.Transform, opacity: 1, clip: null);
+        _parts.End(List);
     }
 
     /// <summary>Like <see cref="TextureOf"/>, and has the canvas painted again when the answer changes.</summary>
@@ -94,6 +99,7 @@ internal sealed class Painter
             new(new(a + across + up, 0), uv.Max, color),
             new(new(a + up, 0), new(uv.X, uv.Max.Y), color),
         ]);
+        _parts.Add(texture, _material, _clip);
     }
 
     private void Paint(Transform node, float opacity, Rect? clip)
@@ -117,6 +123,7 @@ internal sealed class Painter
                 continue;
             (_clip, _material, _tint) = (clip, widget.Material, widget.Tint with { A = widget.Tint.A * opacity });
             ToPixels = widget.Rect.ToPixels(_worldToPixels);
+            _parts.Open(List, widget);
             widget.Paint(this);
         }
 
