@@ -194,7 +194,8 @@ public sealed partial class ScriptingFigures : IFigureSet
     private static NLua.Lua OpenNLua()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "liblua54.so");
-        if (dlopen(library, BindNow) == 0)
+        // LuaJIT is preloaded, so its symbols come first for every library: this Lua must bind its own.
+        if (dlopen(library, BindNow | OwnSymbolsFirst) == 0)
             throw new InvalidOperationException($"NLua's Lua did not open: {library}");
         var lua = new NLua.Lua();
         lua.DoString("LuaTools = {}");
@@ -240,6 +241,7 @@ public sealed partial class ScriptingFigures : IFigureSet
     }
 
     private const int BindNow = 2;
+    private const int OwnSymbolsFirst = 8;
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint dlopen(string path, int flags);
