@@ -83,8 +83,17 @@ public sealed class PlayerPackageTests : IDisposable
         var runnable = Directory.GetFiles(root, "*", SearchOption.AllDirectories)
             .Where(file => File.GetUnixFileMode(file).HasFlag(UnixFileMode.OtherExecute))
             .Select(file => Path.GetRelativePath(root, file)).Order();
-        Assert.Equal(
-            [$"usr/games/{Name}", $"usr/lib/games/{Name}/createdump", $"usr/lib/games/{Name}/parlour"], runnable);
+        Assert.Equal([$"usr/games/{Name}", $"usr/lib/games/{Name}/parlour"], runnable);
+
+        // What the framework brings for debuggers and dump writers the player never loads, and its manifest names none.
+        string[] neverLoaded =
+        [
+            "createdump", "libmscordaccore.so", "libmscordbi.so", "libcoreclrtraceptprovider.so", "libclrgc.so",
+            "libclrgcexp.so",
+        ];
+        Assert.DoesNotContain(files, file => neverLoaded.Contains(Path.GetFileName(file)));
+        var manifest = File.ReadAllText(Path.Join(root, $"usr/lib/games/{Name}/parlour.deps.json"));
+        Assert.DoesNotContain(neverLoaded, file => manifest.Contains($"\"{file}\""));
     }
 
     [Fact]
