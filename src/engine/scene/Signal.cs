@@ -13,6 +13,9 @@ public sealed class Signal
     // The lone listener's own guarded form, where its target offers one, such as a script's function.
     private Action? _guarded;
 
+    // With several listeners, each in the order that they are called, in its guarded form where it has one.
+    private Listener[]? _each;
+
     public void AddListener(Action listener) => Set(_listeners + listener);
 
     // A script's function is always the same delegate, so the common lone listener goes without comparing delegates.
@@ -27,16 +30,42 @@ public sealed class Signal
             guarded();
         else if (_lone is { } lone)
             Guard.RaiseLone(lone);
-        else
-            Guard.Raise(_listeners);
+        else if (_each is { } each)
+            RaiseEach(each);
+    }
+
+    // Those that guard themselves are called without a try block around them, as a lone one is.
+    private static void RaiseEach(Listener[] each)
+    {
+        foreach (var listener in each)
+        {
+            if (listener.IsGuarded)
+                listener.Call();
+            else
+                Guard.RaiseLone(listener.Call);
+        }
     }
 
     private void Set(Action? listeners)
     {
         var lone = listeners is { HasSingleTarget: true } ? listeners : null;
         (_listeners, _lone) = (listeners, lone);
-        _guarded = lone?.Target is ISelfGuarding target ? target.SelfGuarded(lone) : null;
+        _guarded = lone is null ? null : GuardedForm(lone);
+        _each = listeners is null || lone is not null ? null : Each(listeners);
     }
+
+    private static Listener[] Each(Action listeners)
+    {
+        var each = new List<Listener>();
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            each.Add(GuardedForm(listener) is { } guarded ? new(guarded, true) : new(listener, false));
+        return [.. each];
+    }
+
+    private static Action? GuardedForm(Action listener) =>
+        listener.Target is ISelfGuarding target ? target.SelfGuarded(listener) : null;
+
+    private readonly record struct Listener(Action Call, bool IsGuarded);
 }
 
 /// <summary>A <see cref="Signal"/> that carries a value.</summary>
