@@ -1,6 +1,5 @@
-using System.IO.Pipelines;
-using System.Net.Http.Headers;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using Parlour.Content;
 using Parlour.Testing;
@@ -14,39 +13,19 @@ public sealed class DevelopmentMirrorTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public async Task Serve_prints_a_line_for_each_request_with_its_status_and_the_bytes_sent()
+    public async Task The_echo_endpoint_returns_whole_messages()
     {
-        _folder.Write("source/Lua/Main.lua", "");
-        var build =
-            $"build {_folder["source"]} {_folder["out"]} --mirror-url http://a --keys {_folder["keys.json"]} "
-            + "--new-keys";
-        Assert.Equal(0, await ContentCommands.RunAsync(build.Split(' '), TextWriter.Null, TextWriter.Null));
-        var hashLength = new FileInfo(_folder["out/mirror/Android/bundle_hash.txt"]).Length;
+        await using var mirror = await DevelopmentMirror.StartAsync(_folder.Path);
+        using var patience = new CancellationTokenSource(Patience.Limit);
+        using var socket = new ClientWebSocket();
+        var (sent, received) = (Enumerable.Range(0, 40_000).Select(i => (byte)(i % 251)).ToArray(), new MemoryStream());
 
-        using var stop = new CancellationTokenSource(Patience.Limit);
-        var pipe = new Pipe();
-        var output = new StreamWriter(pipe.Writer.AsStream()) { AutoFlush = true };
-        var lines = new StreamReader(pipe.Reader.AsStream());
-        string[] serve = ["serve", _folder["out/mirror"], "--port", "0"];
-        var serving = ContentCommands.RunAsync(serve, output, output, stop.Token);
-        var url = (await lines.ReadLineAsync(stop.Token))!.Split(' ')[^1];
-        using var client = new HttpClient { BaseAddress = new(url) };
+        await socket.ConnectAsync(new(mirror.Url.Replace("http", "ws") + "echo"), patience.Token);
+        await socket.SendAsync(sent, WebSocketMessageType.Binary, endOfMessage: true, patience.Token);
+        await WebSocketStream.CreateReadableMessageStream(socket).CopyToAsync(received, patience.Token);
+        await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, null, patience.Token);
 
-        await client.GetByteArrayAsync("Android/bundle_hash.txt?t=1", stop.Token);
-        Assert.Equal($"GET /Android/bundle_hash.txt 200 {hashLength} bytes", await lines.ReadLineAsync(stop.Token));
-
-        await client.GetAsync("Android/missing.txt", stop.Token);
-        Assert.Equal("GET /Android/missing.txt 404 0 bytes", await lines.ReadLineAsync(stop.Token));
-
-        using var part = new HttpRequestMessage(HttpMethod.Get, "Android/bundle_hash.txt")
-        {
-            Headers = { Range = new RangeHeaderValue(0, 3) },
-        };
-        await client.SendAsync(part, stop.Token);
-        Assert.Equal("GET /Android/bundle_hash.txt 206 4 bytes", await lines.ReadLineAsync(stop.Token));
-
-        await stop.CancelAsync();
-        Assert.Equal(0, await serving);
+        Assert.Equal(sent, received.ToArray());
     }
 
     [Fact]
