@@ -24,6 +24,12 @@ public sealed class Signal
 
     public void RemoveAllListeners() => Set(null);
 
+    /// <summary>
+    /// The listeners as they stand, in the order that they are called: a snapshot, which later changes leave as it
+    /// is. For code that raises the signal its own way, such as scripts that call their own functions.
+    /// </summary>
+    public Action? Listeners => _listeners;
+
     public void Invoke()
     {
         if (_guarded is { } guarded)

@@ -77,6 +77,12 @@ internal static class FastContract
         /// <summary>Not 0 while a hook or a finalizer runs, which entry points decline.</summary>
         public int Aside;
 
+        /// <summary>How many signals Lua is raising itself, one inside another: see <c>SignalRaise</c>.</summary>
+        public int Raising;
+
+        /// <summary>Not 0 once the state is closed, which it may be in the midst of a call.</summary>
+        public int Closed;
+
         public byte* Text;
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScriptBinder
     public ScriptBinder(
         IEnumerable<BoundType> types, IReadOnlyDictionary<Type, Func<LuaFunction, Delegate>> delegateFactories)
     {
-        _types = [ScriptEvent.Binding, .. types];
+        _types = [ScriptEvent.Binding, .. types.Select(SignalRaise.Attach)];
         _indices = _types.Index().ToDictionary(entry => entry.Item.Type, entry => entry.Index);
         _delegateFactories = delegateFactories;
     }

@@ -1,5 +1,5 @@
 -- What a state adds to the standard libraries, and changes in them.
-local logInfo, logWarning, findChunk, hasNativeStack, callAside = ...
+local logInfo, logWarning, findChunk, hasNativeStack, callAside, countResumes = ...
 
 local error, pcall, rawset, select, tostring, type = error, pcall, rawset, select, tostring, type
 local concat = table.concat
@@ -53,7 +53,7 @@ load, string.gsub, table.sort = guarded(load), guarded(string.gsub), guarded(tab
 -- So do coroutines, but their limit must come much sooner: an error grows by a position at each level that it leaves,
 -- and from the end of the native stack that would fill the memory.
 local MAX_NESTED_COROUTINES = 200
-local create, bareResume, running = coroutine.create, coroutine.resume, coroutine.running
+local create, bareResume, running = coroutine.create, countResumes(coroutine.resume), coroutine.running
 local nesting = setmetatable({}, { __mode = "k" })
 
 local function resume(thread, ...)

@@ -1,5 +1,6 @@
 -- The Lua half of the bindings. The host must never raise or touch a metamethod, so it has these do it.
 local release, bareTextOf, bareLogError, problem, stock, statusAddress, statusDeclaration, stateId = ...
+local bareLogFailure, listedAddress = select(9, ...)
 
 local ffi = require("ffi")
 local error, next, pcall, rawget, rawset = error, next, pcall, rawget, rawset
@@ -178,6 +179,54 @@ local function restock(spares, ...)
   return ...
 end
 
+-- Coroutines under way, one inside another: none while the main thread runs. The standard library counts them.
+local resumed = 0
+
+local function resumeEnded(...)
+  resumed = resumed - 1
+  return ...
+end
+
+function runtime.CountResumes(bareResume)
+  return function(thread, ...)
+    if type(thread) ~= "thread" then return bareResume(thread, ...) end
+    resumed = resumed + 1
+    return resumeEnded(bareResume(thread, ...))
+  end
+end
+
+-- The gate of Engine.Signal's Invoke, which calls the listeners itself where they are all plain functions of this
+-- state: see SignalRaise.cs. Its entry point lists them before anything runs, and whatever else it declines goes to
+-- the host's raise. So does a raise inside a coroutine, where a listener's yield would suspend the raise itself.
+local registry, listed = debug.getregistry(), ffi.cast("int32_t *", listedAddress)
+local signalRaise = {
+  signature = ffi.typeof("double (*)(int32_t, int32_t)"),
+  make = function(gate)
+    local f, slow, traceback = gate.f, gate.slow, runtime.Traceback
+    return function(self, ...)
+      local slot = slots[self]
+      if slot == nil or resumed ~= 0 or select("#", ...) ~= 0 then return slow(self, ...) end
+      local count = f(stateId, slot)
+      if status.outcome ~= 0 then return slow(self, ...) end -- declined
+      -- Taken whole, as the host takes them: one removed meanwhile still hears this raise, one added does not.
+      local first, others = count > 0 and registry[listed[0]], nil
+      if count > 1 then
+        others = {}
+        for i = 2, count do others[i] = registry[listed[i - 1]] end
+      end
+      local raising = status.raising
+      status.raising = raising + 1
+      for i = 1, count do
+        -- A listener that closed the state leaves the others unheard, as the host's functions then do nothing.
+        if status.closed ~= 0 then break end
+        local succeeded, problem = xpcall(i == 1 and first or others[i], traceback)
+        if not succeeded then bareLogFailure(problem) end
+      end
+      status.raising = raising
+    end
+  end,
+}
+
 function runtime.LoadGates(code)
   makers = assert(loadstring(code, "=gate"))({
     FAILED = FAILED, raise = raise, problem = problem, status = status, slots = slots, state = stateId, texts = texts,
@@ -185,6 +234,7 @@ function runtime.LoadGates(code)
     type = type, select = select,
   })
   for _, maker in next, makers do maker.signature = ffi.typeof(maker.signature) end
+  makers["signal raise"] = signalRaise
 end
 
 local function gate(address, name, structs, slow)

@@ -41,11 +41,19 @@ public sealed class LuaFunction : LuaHandle, ISelfGuarding
     /// For the delegate that <see cref="Call()"/> is bound to as an event's listener, the same call guarded the way
     /// <see cref="Guard.RaiseLone"/> guards it: what it throws is logged. The event then needs no try block of its own.
     /// </summary>
-    Action? ISelfGuarding.SelfGuarded(Action listener) =>
+    Action? ISelfGuarding.SelfGuarded(Action listener) => IsCallOf(listener) ? _guarded ??= CallGuarded : null;
+
+    /// <summary>
+    /// Whether a signal's <paramref name="listener"/> does nothing but call this function, whose failures it logs as a
+    /// listener's: then scripts that raise the signal may call the function themselves. See <see cref="SignalRaise"/>.
+    /// </summary>
+    internal bool IsPlainListener(Action listener) => _unlogged is null && IsCallOf(listener);
+
+    // Whether the listener is the delegate of Call() that As made, which is what scripts give signals.
+    private bool IsCallOf(Action listener) =>
         ReferenceEquals(listener, _lastDelegate)
-        || (_delegates is { } made && made.TryGetValue(typeof(Action), out var call) && ReferenceEquals(call, listener))
-            ? _guarded ??= CallGuarded
-            : null;
+        || (_delegates is { } made && made.TryGetValue(typeof(Action), out var call)
+            && ReferenceEquals(call, listener));
 
     // Outside any try block, the compiler may inline this into an event's raise, and so into a loop that raises it:
     // then the frame that the runtime sets up for native calls is set up once for the loop, not once a call.

@@ -20,7 +20,7 @@ public abstract class LuaHandle
 
     public LuaState State { get; }
 
-    private protected int Reference => _reference;
+    internal int Reference => _reference;
 
     /// <summary>Whether the state is still open.</summary>
     public bool IsAlive => State.IsOpen;

@@ -30,7 +30,14 @@ internal sealed unsafe class LuaRuntime
         stack.Push((double)(nint)stack.State.FastStatus);
         stack.Push(FastContract.StatusDeclaration);
         stack.Push(stack.State.FastId);
-        if (lua_pcall(stack.Thread, 8, 1, 0) != 0)
+        // What the host's raise of a signal writes of a listener's failure, for the raise that Lua makes itself.
+        stack.State.PushBareHostFunction("log failure", static call =>
+        {
+            EngineLog.Exception(new LuaException(call.Argument<string>(1, "problem")), null);
+            return 0;
+        });
+        stack.Push((double)(nint)stack.State.ListenerReferences);
+        if (lua_pcall(stack.Thread, 10, 1, 0) != 0)
             throw new LuaException(stack.Read<string>(-1)!);
 
         _references = Array.ConvertAll(Enum.GetNames<Entry>(), name =>
@@ -45,7 +52,9 @@ internal sealed unsafe class LuaRuntime
         CallLogged = stack.Read<LuaFunction>(-1)!;
         Push(stack, Entry.CallAside);
         CallAside = stack.Read<LuaFunction>(-1)!;
-        stack.Pop(2);
+        Push(stack, Entry.CountResumes);
+        CountResumes = stack.Read<LuaFunction>(-1)!;
+        stack.Pop(3);
     }
 
     public enum Entry
@@ -57,6 +66,7 @@ internal sealed unsafe class LuaRuntime
         Traceback,
         CallLogged,
         CallAside,
+        CountResumes,
         Reserve,
         Collect,
         Lookup,
@@ -74,6 +84,9 @@ internal sealed unsafe class LuaRuntime
 
     /// <summary>Likewise for finalizers, which run in the midst of other code: see runtime.lua.</summary>
     public LuaFunction CallAside { get; }
+
+    /// <summary>Wraps <c>coroutine.resume</c> so that the runtime knows whether a coroutine is running.</summary>
+    public LuaFunction CountResumes { get; }
 
     public void Push(LuaStack stack, Entry entry) => lua_rawgeti(stack.Thread, RegistryIndex, _references[(int)entry]);
 }

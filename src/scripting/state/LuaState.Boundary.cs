@@ -30,8 +30,11 @@ public sealed unsafe partial class LuaState
             throw new LuaException("a member that takes the FFI's way cannot call scripts back");
         }
 
-        // LuaJIT counts no nested C calls, so nothing else stops a recursion through the host.
-        if (_depth > 0 && (_depth >= MaxDepth || !HasNativeStack()))
+        // LuaJIT counts no nested C calls, so nothing else stops a recursion through the host. A count that Lua left
+        // behind has no meaning outside every call.
+        if (_depth == 0)
+            FastStatus->Raising = 0;
+        else if (!CanNest || !HasNativeStack())
             throw new LuaException("stack overflow: scripts and host call each other too deeply");
 
         Handles.ReleaseUnused(Stack);
@@ -50,8 +53,15 @@ public sealed unsafe partial class LuaState
             return false;
         Handles.ReleaseUnused(Stack);
         _depth = 1;
+        FastStatus->Raising = 0;
         return true;
     }
+
+    /// <summary>
+    /// Whether one more call may nest in those under way. The raises of signals that Lua makes itself count as the
+    /// host's calls that they save, so that a recursion through them stops where it would stop through the host.
+    /// </summary>
+    internal bool CanNest => _depth + FastStatus->Raising < MaxDepth;
 
     internal void LeaveOutermost()
     {

@@ -12,6 +12,9 @@ public sealed unsafe partial class LuaState
 
     internal FastTexts FastTexts { get; } = new();
 
+    /// <summary>Where a signal's raise from Lua finds the listeners to call: see <see cref="SignalRaise"/>.</summary>
+    internal int* ListenerReferences { get; private set; }
+
     internal string? FastProblem { get; set; }
 
     internal bool InFastCall { get; set; }
@@ -24,6 +27,7 @@ public sealed unsafe partial class LuaState
     private void OpenFastCalls()
     {
         FastStatus = (FastContract.Status*)NativeMemory.AllocZeroed((nuint)sizeof(FastContract.Status));
+        ListenerReferences = (int*)NativeMemory.AllocZeroed(SignalRaise.MostListeners, sizeof(int));
         FastId = FastCall.Register(this);
     }
 
@@ -33,6 +37,8 @@ public sealed unsafe partial class LuaState
         NativeMemory.Free(FastStatus->Text);
         NativeMemory.Free(FastStatus);
         FastStatus = null;
+        NativeMemory.Free(ListenerReferences);
+        ListenerReferences = null;
     }
 
     /// <summary>The message of the last failure of an entry point, which the gate raises.</summary>

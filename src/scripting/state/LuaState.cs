@@ -55,7 +55,8 @@ public sealed unsafe partial class LuaState : IDisposable
             }),
             CreateFunction("require", static call => call.Return(call.State.Find(call.Argument<string>(1, "name")))),
             CreateFunction("stack", static call => call.Return(HasNativeStack())),
-            Runtime.CallAside);
+            Runtime.CallAside,
+            Runtime.CountResumes);
         Guarded = library.Get<LuaFunction>("Guarded")!;
 
         // Every call at the outermost level finds it there, and leaves the stack as it found it.
@@ -157,6 +158,7 @@ public sealed unsafe partial class LuaState : IDisposable
         if (!IsOpen)
             return;
         IsOpen = false;
+        FastStatus->Closed = 1;
         Subscriptions.RemoveAll();
         if (_depth == 0)
             Free();
