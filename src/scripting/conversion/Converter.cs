@@ -10,6 +10,8 @@ internal abstract class Converter
 
     public static Converter For(Type type) => Known.GetOrAdd(type, ConverterChoice.Create);
 
+    protected static Converter<T> Of<T>() => (Converter<T>)Known.GetOrAdd(typeof(T), static _ => ConverterChoice.Create<T>());
+
     public abstract void PushBoxed(LuaStack stack, object value);
 
     /// <summary>What a script must pass, for error messages.</summary>
@@ -18,7 +20,7 @@ internal abstract class Converter
 
 internal abstract class Converter<T> : Converter
 {
-    public static readonly Converter<T> Instance = (Converter<T>)For(typeof(T));
+    public static readonly Converter<T> Instance = Of<T>();
 
     /// <summary>Reads a value without changing the stack. Nil never reads.</summary>
     public abstract bool TryRead(LuaStack stack, int index, [MaybeNullWhen(false)] out T value);

@@ -9,6 +9,24 @@ internal static class ConverterChoice
     private static readonly MethodInfo HoldsReferences =
         typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
+    /// <summary>The same choice, made where the type is known when compiling, so that no type has to be made later.</summary>
+    public static Converter Create<T>()
+    {
+        if (!typeof(T).IsEnum)
+            return Create(typeof(T));
+        return Type.GetTypeCode(typeof(T)) switch
+        {
+            TypeCode.SByte => new EnumConverter<T, sbyte>(),
+            TypeCode.Byte => new EnumConverter<T, byte>(),
+            TypeCode.Int16 => new EnumConverter<T, short>(),
+            TypeCode.UInt16 => new EnumConverter<T, ushort>(),
+            TypeCode.Int32 => new EnumConverter<T, int>(),
+            TypeCode.UInt32 => new EnumConverter<T, uint>(),
+            TypeCode.Int64 => new EnumConverter<T, long>(),
+            _ => new EnumConverter<T, ulong>(),
+        };
+    }
+
     public static Converter Create(Type type)
     {
         if (type.IsEnum)
