@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Parlour.Engine;
 
 namespace Parlour.Sdk;
@@ -9,7 +10,7 @@ namespace Parlour.Sdk;
 /// </summary>
 /// <param name="Birth">Eight digits, or "" until the date is set.</param>
 /// <param name="Remembered">Whether a quick login may use the account.</param>
-internal sealed record StoredAccount(string Uid, string Birth, bool Remembered)
+internal sealed partial record StoredAccount(string Uid, string Birth, bool Remembered)
 {
     private static string FilePath => Path.Join(AppInfo.DataPath, "sdk-account.json");
 
@@ -20,7 +21,7 @@ internal sealed record StoredAccount(string Uid, string Birth, bool Remembered)
             return null;
         try
         {
-            return JsonSerializer.Deserialize<StoredAccount>(File.ReadAllBytes(FilePath), JsonSerializerOptions.Strict);
+            return JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), Format.Default.StoredAccount);
         }
         catch (JsonException)
         {
@@ -33,5 +34,16 @@ internal sealed record StoredAccount(string Uid, string Birth, bool Remembered)
 
     public static void Delete() => File.Delete(FilePath);
 
-    public void Save() => SafeFile.WriteBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(this), ownerOnly: true);
+    public void Save() =>
+        SafeFile.WriteBytes(
+            FilePath, JsonSerializer.SerializeToUtf8Bytes(this, Format.Default.StoredAccount), ownerOnly: true);
+
+    // Read as strictly as JsonSerializerOptions.Strict reads, with the metadata made when the program is built.
+    [JsonSourceGenerationOptions(
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(StoredAccount))]
+    private sealed partial class Format : JsonSerializerContext;
 }
