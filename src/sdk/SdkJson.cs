@@ -10,13 +10,18 @@ internal static partial class SdkJson
 {
     public const string MethodMember = "METHOD";
 
-    // The format is set out once, on the generated metadata.
-    public static readonly JsonSerializerOptions Options = new(Records.Default.Options)
+    // The format is set out once, on the generated metadata. The records are known when the program is built. Read by
+    // reflection, the first of them would cost the start a tenth of a second, as the answer to the start-up waits for
+    // it. A record that is not listed below is refused when it is first read or written.
+    private static readonly JsonSerializerOptions Options = new(Records.Default.Options)
     {
-        // The records are known when the program is built. Read by reflection, the first of them would cost the start
-        // a tenth of a second, as the answer to the start-up waits for it. Any other type is still read by reflection.
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Records.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = Records.Default,
     };
+
+    /// <summary>The metadata of a record, which has to be listed with the others.</summary>
+    public static JsonTypeInfo Record(Type type) => Options.GetTypeInfo(type);
+
+    public static JsonTypeInfo<T> Record<T>() => (JsonTypeInfo<T>)Record(typeof(T));
 
     public static JsonElement Parse(string text)
     {
@@ -33,9 +38,10 @@ internal static partial class SdkJson
     }
 
     /// <summary>The text of a reply that takes a record to the handler named <paramref name="method"/>.</summary>
-    public static string Reply(string method, object record)
+    public static string Reply(string method, SdkRet record)
     {
-        var reply = JsonSerializer.SerializeToNode(record, Options)!.AsObject();
+        // By its own type, as a record passed as an object was written, so that a derived record keeps its members.
+        var reply = JsonSerializer.SerializeToNode(record, Record(record.GetType()))!.AsObject();
         reply.Insert(0, MethodMember, method);
         return reply.ToJsonString();
     }
@@ -79,4 +85,9 @@ internal static partial class SdkJson
     [JsonSerializable(typeof(UnLinkRet))]
     [JsonSerializable(typeof(VerificationCodeRet))]
     private sealed partial class Records : JsonSerializerContext;
+
+    /// <summary>The lists and maps handed to the platform's library, in the framework's default format.</summary>
+    [JsonSerializable(typeof(string[]))]
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    internal sealed partial class Arguments : JsonSerializerContext;
 }

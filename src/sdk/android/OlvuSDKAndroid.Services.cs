@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Olvusdk.commons;
+using Parlour.Sdk;
 
 namespace Olvusdk;
 
@@ -10,7 +11,9 @@ public sealed partial class OlvuSDKAndroid
         Loger.log($"UserEventUpload: {strEventName}");
         foreach (var (key, value) in strCallbackParameter ?? [])
             Loger.log($"UserEventUpload Parameter: {key}, {value}");
-        var parameters = strCallbackParameter is { Count: > 0 } ? JsonSerializer.Serialize(strCallbackParameter) : "";
+        var parameters = strCallbackParameter is { Count: > 0 }
+            ? JsonSerializer.Serialize(strCallbackParameter, SdkJson.Arguments.Default.DictionaryStringString)
+            : "";
         SdkAgent.Call("SDKUserEventUpload", strEventName, parameters);
     }
 
@@ -32,7 +35,7 @@ public sealed partial class OlvuSDKAndroid
     public void ShowAiHelpFAQs(
         string? serverId, string? roleUid, string? roleName, string? roleCreateTime, int purchase, string[]? tags)
     {
-        var list = JsonSerializer.Serialize(tags ?? []);
+        var list = JsonSerializer.Serialize(tags ?? [], SdkJson.Arguments.Default.StringArray);
         Loger.log($"ShowAiHelpFAQs:{list}");
         var version = OlvuSdkData.Instance.Config.VERSION;
         SdkAgent.Call("ShowAiHelpFAQs", version, serverId, roleUid, roleName, roleCreateTime, purchase, list);
@@ -40,7 +43,7 @@ public sealed partial class OlvuSDKAndroid
 
     public void UpdateUserTag(string? roleUid, string? roleName, string[]? tags)
     {
-        var list = JsonSerializer.Serialize(tags ?? []);
+        var list = JsonSerializer.Serialize(tags ?? [], SdkJson.Arguments.Default.StringArray);
         LogAndCall($"UpdateUserTag:{list}", "UpdateUserTag", roleUid, roleName, list);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Olvusdk.commons;
+using Parlour.Sdk;
 
 namespace Olvusdk;
 
@@ -19,7 +20,7 @@ public sealed partial class OlvuSDKAndroid
 
     public ResultCode QuerySkuDetails(string[]? skus)
     {
-        var list = JsonSerializer.Serialize(skus);
+        var list = JsonSerializer.Serialize(skus, SdkJson.Arguments.Default.StringArray);
         LogAndCall($"QuerySkuDetails: {list}", "QuerySkuDetails", list);
         return skus is { Length: > 0 } ? ResultCode.OK : Complain(ResultCode.LOGIN_PARAM_MISS, NoSkusLine);
     }

@@ -71,7 +71,7 @@ public sealed partial class NativeCallBack
     {
         try
         {
-            return SdkJson.Parse(strJson).Deserialize<T>(SdkJson.Options);
+            return SdkJson.Parse(strJson).Deserialize(SdkJson.Record<T>());
         }
         catch (Exception error)
         {
