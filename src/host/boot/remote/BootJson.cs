@@ -12,10 +12,10 @@ namespace Parlour.Host;
 /// </summary>
 internal static partial class BootJson
 {
-    // The format is set out once, on the generated metadata; any other type is still mapped by reflection.
+    // The format is set out once, on the generated metadata. A document that is not listed below is refused.
     private static readonly JsonSerializerOptions Options = new(Documents.Default.Options)
     {
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Documents.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = Documents.Default,
     };
 
     // For the log: the mapper writes the mirror's address without escapes.
@@ -25,7 +25,7 @@ internal static partial class BootJson
     };
 
     /// <summary>The chosen mirror as the start logs it.</summary>
-    public static string Text(PathConfig mirror) => JsonSerializer.Serialize(mirror, Writing);
+    public static string Text(PathConfig mirror) => JsonSerializer.Serialize(mirror, Metadata<PathConfig>(Writing));
 
     /// <summary>Nothing for a missing or empty text, or for one that is not a <typeparamref name="T"/>.</summary>
     public static T? ParseOrNull<T>(string? json) where T : class
@@ -34,13 +34,16 @@ internal static partial class BootJson
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options);
+            return JsonSerializer.Deserialize(json, Metadata<T>(Options));
         }
         catch (JsonException)
         {
             return null;
         }
     }
+
+    private static JsonTypeInfo<T> Metadata<T>(JsonSerializerOptions options) =>
+        (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     [JsonSourceGenerationOptions(
         IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
