@@ -58,7 +58,8 @@ public sealed record BuildSettings
 
     /// <summary>Reads the settings of a package, or throws a <see cref="ContentException"/> of one line.</summary>
     public static BuildSettings Load(string packagePath) =>
-        SettingsFile.Read<BuildSettings>(Path.Join(packagePath, FileName));
+        SettingsFile.Read(Path.Join(packagePath, FileName), SettingsFile.BuildSettingsType);
 
-    public void Save(string packagePath) => SettingsFile.Write(Path.Join(packagePath, FileName), this);
+    public void Save(string packagePath) =>
+        SettingsFile.Write(Path.Join(packagePath, FileName), this, SettingsFile.BuildSettingsType);
 }

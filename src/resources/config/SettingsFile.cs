@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -12,21 +13,24 @@ namespace Parlour.Resources;
 public static partial class SettingsFile
 {
     // The format is set out once, on the metadata made when the program is built. The build settings are read at
-    // every start while the window waits for their title, so that read does not wait on reflection; any other type is
-    // still mapped by reflection.
+    // every start while the window waits for their title, so that read does not wait on reflection.
     private static readonly JsonSerializerOptions Format = new(Known.Default.Options)
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Known.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = Known.Default,
     };
 
+    private static JsonSerializerOptions? _anyType;
+
+    internal static JsonTypeInfo<BuildSettings> BuildSettingsType =>
+        (JsonTypeInfo<BuildSettings>)Format.GetTypeInfo(typeof(BuildSettings));
+
     /// <summary>Any failure is a <see cref="ContentException"/> that names the file.</summary>
-    public static T Read<T>(string path)
+    public static T Read<T>(string path, JsonTypeInfo<T> type)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Format)
-                ?? throw new JsonException("It is empty.");
+            return JsonSerializer.Deserialize(File.ReadAllText(path), type) ?? throw new JsonException("It is empty.");
         }
         catch (JsonException error)
         {
@@ -40,8 +44,32 @@ public static partial class SettingsFile
         }
     }
 
+    /// <summary>A type of any shape, mapped by reflection in the same format.</summary>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    public static T Read<T>(string path) => Read(path, AnyType<T>());
+
+    public static void Write<T>(string path, T settings, JsonTypeInfo<T> type, bool ownerOnly = false) =>
+        SafeFile.WriteText(path, JsonSerializer.Serialize(settings, type) + "\n", ownerOnly);
+
+    /// <inheritdoc cref="Read{T}(string)"/>
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
     public static void Write<T>(string path, T settings, bool ownerOnly = false) =>
-        SafeFile.WriteText(path, JsonSerializer.Serialize(settings, Format) + "\n", ownerOnly);
+        Write(path, settings, AnyType<T>(), ownerOnly);
+
+    private const string ByReflection = "The members of the type are found by reflection.";
+
+    [RequiresUnreferencedCode(ByReflection)]
+    [RequiresDynamicCode(ByReflection)]
+    private static JsonTypeInfo<T> AnyType<T>()
+    {
+        _anyType ??= new(Format)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Known.Default, new DefaultJsonTypeInfoResolver()),
+        };
+        return (JsonTypeInfo<T>)_anyType.GetTypeInfo(typeof(T));
+    }
 
     [JsonSourceGenerationOptions(
         PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,

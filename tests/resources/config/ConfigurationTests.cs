@@ -171,6 +171,55 @@ public sealed class ConfigurationTests : KnownBuildTest
         Assert.DoesNotContain('\n', message);
     }
 
+    [Fact]
+    public void Build_settings_are_written_in_their_fixed_format_and_read_back()
+    {
+        BuildSettings.Current = BuildSettings.Current with
+        {
+            Title = "雀 & <Parlour>",
+            BackupBaseUrl = [new("https://a.test/x?y=1&z=2", 1500)],
+            DownloadGroups = ["music"],
+        };
+        BuildSettings.Current.Save(Game.Folder.Path);
+        var text = File.ReadAllText(Game.Folder[BuildSettings.FileName]);
+
+        Assert.Equal(WrittenSettings, text);
+        BuildSettings.Load(Game.Folder.Path).Save(Game.Folder.Path);
+        Assert.Equal(text, File.ReadAllText(Game.Folder[BuildSettings.FileName]));
+    }
+
+    private static readonly string WrittenSettings = """
+        {
+          "clientLanguage": "en",
+          "version": "1.0.0",
+          "identifier": "parlour",
+          "title": "雀 & <Parlour>",
+          "backupBaseUrl": [
+            {
+              "url": "https://a.test/x?y=1&z=2",
+              "fastTimeout": 1500
+            }
+          ],
+          "dllUrls": [],
+          "preloadGroups": [
+            "LuaGroup"
+          ],
+          "downloadGroups": [
+            "music"
+          ],
+          "telemetryUrl": "",
+          "ciphers": {
+            "key": "abcdefghijklmnop",
+            "iv": "ponmlkjihgfedcba",
+            "salt": "thirteenbytes",
+            "passPhrase": "the pass phrase",
+            "alphabet": "abcdefghijklmnopqrstuvwxyz0123456789-_$@",
+            "startOffset": 1
+          },
+          "bundlePublicKey": ""
+        }
+        """.ReplaceLineEndings("\n") + "\n";
+
     private static AssetBundleConfigData? Read(string document) =>
         AssetBundleConfigData.Create(StringObfuscator.Encrypt(document));
 }
