@@ -1,16 +1,17 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Parlour.Engine;
 
 namespace Parlour.Resources;
 
 /// <summary>The older chain's list of bundles: a JSON object that gives the direct dependencies of each.</summary>
-public sealed class BundleManifest(Dictionary<string, string[]> dependencies) : Asset, IAssetKind<BundleManifest>
+public sealed partial class BundleManifest(Dictionary<string, string[]> dependencies) : Asset, IAssetKind<BundleManifest>
 {
     public static BundleManifest Decode(AssetFile file)
     {
         try
         {
-            return new(file.ReadJson().Deserialize<Dictionary<string, string[]>>() ?? []);
+            return new(file.ReadJson().Deserialize(Lists.Default.DictionaryStringStringArray) ?? []);
         }
         catch (JsonException)
         {
@@ -19,4 +20,8 @@ public sealed class BundleManifest(Dictionary<string, string[]> dependencies) : 
     }
 
     public string[] GetDirectDependencies(string bundleName) => dependencies.GetValueOrDefault(bundleName) ?? [];
+
+    // In the framework's default format, with the metadata made when the program is built.
+    [JsonSerializable(typeof(Dictionary<string, string[]>))]
+    private sealed partial class Lists : JsonSerializerContext;
 }
