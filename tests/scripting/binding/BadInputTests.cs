@@ -67,8 +67,12 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(LuaState.OutermostHandler, _lua.State.Stack.Top);
     }
 
+    // The compiler stays off here. When compiled code leaves a trace at the very end of the stack, LuaJIT may run
+    // finalizers there, and their "stack overflow" cannot unwind out of the trace's exit: the process dies inside
+    // LuaJIT, whatever the host does. What this test checks is the host's side of each call.
     [Fact]
     public void A_host_call_survives_at_every_distance_from_the_end_of_the_stack() => _lua.Run("""
+        jit.off()
         local function work()
           Samples.Totals({ a = { 1 } })
           Samples.Apply(function(n) return Samples.Signed(2^60) and n end, 1)
