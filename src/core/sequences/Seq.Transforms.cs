@@ -30,34 +30,6 @@ public partial class Seq<T>
     /// <summary>A copy rotated to the left by <paramref name="num"/>, which must not be negative.</summary>
     public Seq<T> Scroll(int num) => Parse(Count, i => this[(int)(((long)num + i) % Count)]);
 
-    /// <summary>Full rows only: the elements after the last full row are left out.</summary>
-    public Seq<Seq<T>> Partition(int rowLength)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rowLength);
-        return Seq<Seq<T>>.Parse(Count / rowLength, row => Sub(row * rowLength, rowLength));
-    }
-
-    /// <summary>
-    /// Groups the elements under the text, or the hash code, of their keys, in order of first appearance. It walks with
-    /// <see cref="DoSeq(Action{T})"/> and so carries out pending removals.
-    /// </summary>
-    public Map<string, Seq<T>> Classify(Func<T, IComparable> classifier, bool hashCodeKey)
-    {
-        var classes = new Map<string, Seq<T>>();
-        DoSeq(item =>
-        {
-            var key = classifier(item) ?? throw new InvalidOperationException("The classifier returned no key.");
-            var name = TextForm.Of(hashCodeKey ? key.GetHashCode() : key);
-            classes.AppendValue(name, item, [], (members, member) => members.Add(member));
-        });
-        return classes;
-    }
-
-    /// <summary>Folds each group of elements whose keys have the same hash code into one element.</summary>
-    public Seq<T> MergeBy(Func<T, IComparable> classifier, Func<T, T, T> reduceFunc) =>
-        // With the type argument of Map left to inference, the compiler fails to emit the assembly (CS7038).
-        Classify(classifier, true).ValueSeq.Map<T>(members => members.Reduce(reduceFunc));
-
     [OverloadResolutionPriority(1)]
     public Seq<ReturnType> MergeWith<ReturnType>(Func<T, T, ReturnType> f, Seq<T> s) => MergeWith<T, ReturnType>(f, s);
 

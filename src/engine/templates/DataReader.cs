@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -104,6 +105,7 @@ public sealed class DataReader(AssetFile file, Transform? root = null)
         return record;
     }
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private object ReadList(JsonElement json, Type type, Type element, string place)
     {
         var items = Array.CreateInstance(element, json.GetArrayLength());

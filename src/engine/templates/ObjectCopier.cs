@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Parlour.Engine;
 
@@ -46,6 +47,8 @@ internal sealed class ObjectCopier
         return to;
     }
 
+    // Authored lists are List<T>, made anew from their items.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private object? CopyValue(object? value) => value switch
     {
         null or string => value,
