@@ -21,7 +21,11 @@ internal static class BinderWriter
         code.Block($"public static unsafe class {fullName.Substring(dot + 1)}", () =>
         {
             var types = string.Join(", ", model.Types.Select((_, index) => $"Type{index}()"));
+            // First, as the binder's types may make converters.
+            code.Line("private static readonly bool ConvertersPrepared = PrepareConverters();");
             code.Line($"public static ScriptBinder Binder {{ get; }} = new([{types}], Delegates()) {{ Gates = GateCode }};");
+            code.Line();
+            PreparationWriter.Write(code, model);
             code.Line();
             WriteDelegates(code, model);
             var gates = new GateWriter();

@@ -36,6 +36,9 @@ internal sealed class ApiModel
 
     public List<ApiType> Types { get; } = [];
 
+    /// <summary>Every type that a bound member takes or gives, with the types that those are made of.</summary>
+    public HashSet<ITypeSymbol> UsedTypes { get; } = new(SymbolEqualityComparer.Default);
+
     public ScriptReach Reach { get; }
 
     /// <summary>The overloads of a method that an instance has: the type's own, then those it inherits.</summary>
@@ -58,6 +61,7 @@ internal sealed class ApiModel
 
     private void Visit(ITypeSymbol used)
     {
+        UsedTypes.Add(used.WithNullableAnnotation(default));
         if (used is IArrayTypeSymbol array)
             Visit(array.ElementType);
         if (used is not INamedTypeSymbol symbol || !_visited.Add(symbol))
