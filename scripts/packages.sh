@@ -9,10 +9,12 @@ RUN_PACKAGES=(
 TEST_PACKAGES=(xvfb xauth xdotool protobuf-compiler fonts-dejavu-core ffmpeg)
 # The content build strips the native libraries that it packs into player packages.
 CONTENT_PACKAGES=(binutils)
+# The player's native image is linked with the C compiler's tools.
+PLAYER_BUILD_PACKAGES=(gcc zlib1g-dev)
 # The bench compiles its bare C floor against the LuaJIT that the program loads, and draws its labels scene in LÖVE too.
 BENCH_PACKAGES=(gcc love)
 
-# What the self-contained program loads on a player's machine: the above, and what the .NET runtime itself loads
+# What the native program loads on a player's machine: the above, and what the .NET runtime's own code in it loads
 # (the SDK brings those onto a developer's). They become the player package's Depends.
 PLAYER_PACKAGES=("${RUN_PACKAGES[@]}" libicu72 libssl3 libstdc++6 libgcc-s1)
 

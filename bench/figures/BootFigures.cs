@@ -10,7 +10,7 @@ namespace Parlour.Bench;
 /// </summary>
 public sealed class BootFigures : IFigureSet
 {
-    // What a player package installs: compiled ahead of time together with its own copy of the framework.
+    // What a player package installs: one native image, compiled ahead of time with the framework.
     private const string PublishedProgram = "out/player/parlour";
     private const int Starts = 7;
     private const int Restarts = 50;

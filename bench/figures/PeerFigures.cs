@@ -17,6 +17,9 @@ public sealed class PeerFigures : IFigureSet
 
     private static readonly string Peer = Path.Join(AppContext.BaseDirectory, "peer");
 
+    // The program that a player package installs, beside what LÖVE's players install.
+    private const string PlayerProgram = "out/player/parlour";
+
     public IEnumerable<Figure> Measure()
     {
         using var parlour = ParlourSite();
@@ -62,7 +65,7 @@ public sealed class PeerFigures : IFigureSet
     {
         (string, string?)[] environment = [(Moving, moving ? "1" : null)];
         var data = Path.Join(site.DataPath, moving ? "moving" : "still");
-        using var parlour = new GameProcess(site.PackagePath, data, Width, Height, environment: environment);
+        using var parlour = new GameProcess(site.PackagePath, data, Width, Height, PlayerProgram, environment);
         using var display = new VirtualDisplay(Width, Height);
         using var peer = new ChildProcess("love", [love.Path], [("DISPLAY", display.Name), .. environment]);
         foreach (var game in (ChildProcess[])[parlour, peer])

@@ -54,7 +54,7 @@ public sealed class PlayerPackageTests : IDisposable
             files.ToHashSet(),
             new HashSet<string>
             {
-                $"/usr/games/{Name}", $"/usr/lib/games/{Name}/parlour", $"/usr/lib/games/{Name}/libcoreclr.so",
+                $"/usr/games/{Name}", $"/usr/lib/games/{Name}/parlour", $"/usr/lib/games/{Name}/libSkiaSharp.so",
                 $"/usr/lib/games/{Name}/package/build.json", $"/usr/share/applications/{Name}.desktop",
                 $"/usr/share/pixmaps/{Name}.png", $"/usr/share/doc/{Name}/copyright",
                 $"/usr/share/doc/{Name}/changelog.gz", $"/usr/share/man/man6/{Name}.6.gz",
@@ -85,15 +85,10 @@ public sealed class PlayerPackageTests : IDisposable
             .Select(file => Path.GetRelativePath(root, file)).Order();
         Assert.Equal([$"usr/games/{Name}", $"usr/lib/games/{Name}/parlour"], runnable);
 
-        // What the framework brings for debuggers and dump writers the player never loads, and its manifest names none.
-        string[] neverLoaded =
-        [
-            "createdump", "libmscordaccore.so", "libmscordbi.so", "libcoreclrtraceptprovider.so", "libclrgc.so",
-            "libclrgcexp.so",
-        ];
-        Assert.DoesNotContain(files, file => neverLoaded.Contains(Path.GetFileName(file)));
-        var manifest = File.ReadAllText(Path.Join(root, $"usr/lib/games/{Name}/parlour.deps.json"));
-        Assert.DoesNotContain(neverLoaded, file => manifest.Contains($"\"{file}\""));
+        // The program is one native image, with the framework in it: no runtime, assemblies or manifest beside it.
+        Assert.DoesNotContain(files, file => file.EndsWith(".dll") || file.EndsWith(".deps.json")
+            || file.EndsWith(".runtimeconfig.json") || Path.GetFileName(file) is "libcoreclr.so" or "libclrjit.so"
+                or "createdump");
     }
 
     [Fact]
@@ -169,7 +164,9 @@ public sealed class PlayerPackageTests : IDisposable
             notes.ToString());
     }
 
-    private static string Player => Path.Join(Path.GetDirectoryName(GameProcess.Program), "player");
+    // The tests may run the player's own program, or the one beside its folder.
+    private static string Player => Path.GetDirectoryName(GameProcess.Program) is var folder
+        && Path.GetFileName(folder) == "player" ? folder! : Path.Join(folder, "player");
 
     private string Build() => _site.Build(new BuildOptions([_site.Server.Url]) { Player = Player }).PlayerPackage!;
 

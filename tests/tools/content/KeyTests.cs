@@ -175,7 +175,7 @@ public sealed class KeyTests : IDisposable
         string commandLine, params (string Name, string? Value)[] environment)
     {
         using var tool = new ChildProcess(
-            Path.Join(Path.GetDirectoryName(GameProcess.Program), "parlour-content"),
+            Path.Join(AppContext.BaseDirectory, "parlour-content"),
             commandLine.Split(' ').Select(word => word.Replace("~", _folder.Path)),
             [(KeyVariable, null), .. environment]);
         return (tool.WaitForExit(), tool.Lines);

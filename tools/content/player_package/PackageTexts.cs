@@ -82,11 +82,11 @@ internal static class PackageTexts
     private static string Date(DateTimeOffset time) => time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private static string Overrides(GameIdentity game) => $"""
-        # The program is published self-contained, so that players need no .NET: it carries its own runtime, with the
-        # zlib that its compression is built with, and SkiaSharp's Skia, which draws the game's text and pictures the
-        # same on every machine with the FreeType, libpng and libjpeg that it is built with.
+        # The program is one native image, so that players need no .NET: it holds its own runtime, with the zlib that
+        # its compression is built with; and SkiaSharp's Skia draws the game's text and pictures the same on every
+        # machine with the FreeType, libpng and libjpeg that it is built with.
         {game.Name}: embedded-library *
-        # A self-contained program runs from the folder of its runtime, and the runtime's crash reporter with it.
+        # The program runs from the folder of the native libraries that it loads beside it.
         {game.Name}: executable-in-usr-lib *
         # The app package beside the program holds the game's pictures, as data that only the program reads.
         {game.Name}: image-file-in-usr-lib *

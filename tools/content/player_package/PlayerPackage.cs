@@ -10,7 +10,7 @@ using Parlour.Engine;
 namespace Parlour.Content;
 
 /// <summary>
-/// The player package: one Debian package with the program, published self-contained, and the game's app package.
+/// The player package: one Debian package with the program, compiled into one native image, and the game's app package.
 /// It installs a command named after the game, which needs no arguments, and a desktop entry.
 /// </summary>
 internal static class PlayerPackage
